@@ -1,0 +1,164 @@
+using HarborRun.Engine.Runtime;
+
+namespace HarborRun.Engine.Core;
+
+public sealed partial class GameObject
+{
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed) return match;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (type.IsInstanceOfType(_components[i]) && !_components[i].IsDestroyed) return _components[i];
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T match && !_components[i].IsDestroyed) results.Add(match);
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>Depth-first over this object and its descendants; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            if (!includeInactive && !t.GameObject.ActiveInHierarchy) continue;
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name in any loaded scene; a path "a/b" walks children.</summary>
+    public static GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var root in EngineRuntime.Current.Scenes.EnumerateRoots())
+            {
+                if (root.Name != parts[0] || !root.ActiveInHierarchy) continue;
+                var t = root.Transform;
+                for (int i = 1; i < parts.Length && t != null; i++) t = t.Find(parts[i]);
+                if (t != null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            }
+            return null;
+        }
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+            if (obj.ActiveInHierarchy && obj.Name == name) return obj;
+        return null;
+    }
+
+    /// <summary>Like <see cref="Find"/> but also returns inactive objects; tests and builders use it.</summary>
+    public static GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+            if (obj.Name == name && !obj.DestroyPending) return obj;
+        return null;
+    }
+
+    public static GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+            if (obj.ActiveInHierarchy && obj.Tag == tag) return obj;
+        return null;
+    }
+
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+            if (obj.ActiveInHierarchy && obj.Tag == tag) list.Add(obj);
+        return list.ToArray();
+    }
+
+    /// <summary>Searches every loaded scene, the kept-alive one included.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+        {
+            if (!includeInactive && !obj.ActiveInHierarchy) continue;
+            var found = obj.GetComponent<T>();
+            if (found != null && (includeInactive || found is not Component c || c.Enabled)) return found;
+        }
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
+        {
+            if (!includeInactive && !obj.ActiveInHierarchy) continue;
+            for (int i = 0; i < obj._components.Count; i++)
+            {
+                var c = obj._components[i];
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(match);
+            }
+        }
+        return list.ToArray();
+    }
+
+    public static void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        EngineRuntime.Current.Lifecycle.Destroy(obj, delay);
+    }
+
+    public static void DestroyImmediate(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        EngineRuntime.Current.Lifecycle.DestroyNow(obj);
+    }
+
+    public static void DontDestroyOnLoad(GameObject obj) => EngineRuntime.Current.Scenes.KeepAlive(obj);
+}

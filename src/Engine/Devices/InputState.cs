@@ -1,0 +1,169 @@
+using System.Numerics;
+
+namespace HarborRun.Engine.Devices;
+
+/// <summary>
+/// Keyboard, pointer, gamepad and virtual-axis state. The host writes the current device state
+/// before each frame; the engine derives pressed and released edges at the frame's start.
+/// Screen positions are in pixels with the origin at the top-left corner.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _keysPrev = new bool[KeyCount];
+    private readonly bool[] _keysFrame = new bool[KeyCount];
+    private readonly bool[] _keysFramePrev = new bool[KeyCount];
+    private readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly bool[] _padButtons = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padButtonsPrev = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly bool[] _padButtonsFrame = new bool[Enum.GetValues<GamepadButton>().Length];
+    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
+    private bool _pointerHeld;
+    private bool _pointerHeldFrame;
+    private bool _pointerHeldFramePrev;
+    private Vector2 _pointerFramePrev;
+    private float _frameDelta;
+
+    /// <summary>Analog stick values below this magnitude read as zero.</summary>
+    public float StickDeadZone { get; set; } = 0.12f;
+
+    // ---- written by the host ----
+    public void SetKey(KeyCode key, bool down) => _keys[(int)key] = down;
+    public void SetPointer(Vector2 position) => PointerPosition = position;
+    public void SetPointerHeld(bool held) => _pointerHeld = held;
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    public void SetGamepadButton(GamepadButton button, bool down) => _padButtons[(int)button] = down;
+    public void AddScroll(float delta) => _scrollAccum += delta;
+    public bool GamepadConnected { get; set; }
+    private float _scrollAccum;
+
+    /// <summary>On-screen controls write here; the value holds until they change it.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
+    public float GetVirtualAxis(string name) => _virtualAxes.TryGetValue(name, out var v) ? v : 0f;
+
+    // ---- read by scripts ----
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public float ScrollDelta { get; private set; }
+    public bool PointerHeld => _pointerHeldFrame;
+    public bool PointerPressed => _pointerHeldFrame && !_pointerHeldFramePrev;
+    public bool PointerReleased => !_pointerHeldFrame && _pointerHeldFramePrev;
+    public bool AnyKeyDown { get; private set; }
+
+    public bool GetKey(KeyCode key) => _keysFrame[(int)key];
+    public bool GetKeyDown(KeyCode key) => _keysFrame[(int)key] && !_keysFramePrev[(int)key];
+    public bool GetKeyUp(KeyCode key) => !_keysFrame[(int)key] && _keysFramePrev[(int)key];
+    public bool GetButton(GamepadButton b) => _padButtonsFrame[(int)b];
+    public bool GetButtonDown(GamepadButton b) => _padButtonsFrame[(int)b] && !_padButtonsPrev[(int)b];
+
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        float v = _padAxes[(int)axis];
+        if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger) return v;
+        float a = MathF.Abs(v);
+        if (a < StickDeadZone) return 0f;
+        return MathF.Sign(v) * (a - StickDeadZone) / (1f - StickDeadZone);
+    }
+
+    /// <summary>Touches as a phone reports them; the primary pointer is the only finger on the desktop.</summary>
+    public int TouchCount => _pointerHeldFrame || PointerReleased ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = PointerPressed ? TouchPhase.Began
+            : PointerReleased ? TouchPhase.Ended
+            : PointerDelta.LengthSquared() > 0 ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, PointerPosition, PointerDelta, phase);
+    }
+
+    /// <summary>Keys and stick without smoothing: -1, 0 or 1 for keys.</summary>
+    public float GetAxisRaw(string name)
+    {
+        float keys = name switch
+        {
+            "Horizontal" => Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+            "Vertical" => Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+            _ => 0f,
+        };
+        float pad = name switch
+        {
+            "Horizontal" => GetGamepadAxis(GamepadAxis.LeftX),
+            "Vertical" => -GetGamepadAxis(GamepadAxis.LeftY),
+            "Mouse X" => PointerDelta.X * 0.1f,
+            "Mouse Y" => -PointerDelta.Y * 0.1f,
+            _ => 0f,
+        };
+        return Math.Clamp(keys + pad + GetVirtualAxis(name), -1f, 1f);
+    }
+
+    /// <summary>Keys ramp towards their target at 3 units a second and snap back through zero, like an analog stick.</summary>
+    public float GetAxis(string name)
+    {
+        float keys = name switch
+        {
+            "Horizontal" => _smoothed.GetValueOrDefault("Horizontal"),
+            "Vertical" => _smoothed.GetValueOrDefault("Vertical"),
+            _ => 0f,
+        };
+        float pad = name switch
+        {
+            "Horizontal" => GetGamepadAxis(GamepadAxis.LeftX),
+            "Vertical" => -GetGamepadAxis(GamepadAxis.LeftY),
+            "Mouse X" => PointerDelta.X * 0.1f,
+            "Mouse Y" => -PointerDelta.Y * 0.1f,
+            _ => 0f,
+        };
+        return Math.Clamp(keys + pad + GetVirtualAxis(name), -1f, 1f);
+    }
+
+    private float Axis(KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)
+    {
+        float v = 0f;
+        if (GetKey(pos1) || GetKey(pos2)) v += 1f;
+        if (GetKey(neg1) || GetKey(neg2)) v -= 1f;
+        return v;
+    }
+
+    /// <summary>Frame time used for key smoothing; set by the runtime before <see cref="BeginFrame"/>.</summary>
+    internal void SetFrameDelta(float unscaledDelta) => _frameDelta = unscaledDelta;
+
+    internal void BeginFrame()
+    {
+        AnyKeyDown = false;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keysFrame[i] = _keys[i];
+            if (_keysFrame[i] && !_keysFramePrev[i]) AnyKeyDown = true;
+        }
+        for (int i = 0; i < _padButtons.Length; i++) _padButtonsFrame[i] = _padButtons[i];
+        _pointerHeldFrame = _pointerHeld;
+        if (PointerPressed) AnyKeyDown = true;
+        PointerDelta = PointerPosition - _pointerFramePrev;
+        ScrollDelta = _scrollAccum;
+        _scrollAccum = 0f;
+        Smooth("Horizontal", Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow));
+        Smooth("Vertical", Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow));
+    }
+
+    private void Smooth(string name, float target)
+    {
+        const float Sensitivity = 3f, Gravity = 3f;
+        float current = _smoothed.GetValueOrDefault(name);
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f; // snap through zero
+        float rate = target == 0f ? Gravity : Sensitivity;
+        float step = rate * _frameDelta;
+        current = MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+        _smoothed[name] = current;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Copy(_keysFrame, _keysFramePrev, KeyCount);
+        Array.Copy(_padButtonsFrame, _padButtonsPrev, _padButtons.Length);
+        _pointerHeldFramePrev = _pointerHeldFrame;
+        _pointerFramePrev = PointerPosition;
+    }
+}

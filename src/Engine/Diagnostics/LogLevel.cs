@@ -1,0 +1,8 @@
+namespace HarborRun.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

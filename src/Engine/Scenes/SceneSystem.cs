@@ -1,0 +1,154 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Runtime;
+
+namespace HarborRun.Engine.Scenes;
+
+/// <summary>Holds the active scene and the kept-alive scene, and carries out loads at frame boundaries.</summary>
+internal sealed class SceneSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<GameObject> _rootsScratch = new();
+    private int _pendingIndex = -1;
+    private AsyncOperation? _async;
+
+    public SceneSystem(EngineRuntime runtime, SceneBuildList buildList)
+    {
+        _runtime = runtime;
+        BuildList = buildList;
+        ActiveScene = new Scene("Untitled", -1);
+        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+    }
+
+    public SceneBuildList BuildList { get; }
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public int LoadFrames { get; set; } = 6;
+    public bool IsLoading => _async != null || _pendingIndex >= 0;
+
+    public event Action<Scene>? SceneLoaded;
+
+    public IEnumerable<GameObject> EnumerateRoots()
+    {
+        foreach (var r in ActiveScene.Roots.ToArray()) yield return r;
+        foreach (var r in PersistentScene.Roots.ToArray()) yield return r;
+    }
+
+    /// <summary>Every object of every loaded scene, depth first, in sibling order.</summary>
+    public IEnumerable<GameObject> EnumerateAll()
+    {
+        foreach (var root in EnumerateRoots())
+            foreach (var obj in Walk(root))
+                yield return obj;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject obj)
+    {
+        if (obj.IsDestroyed) yield break;
+        yield return obj;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            foreach (var c in Walk(children[i].GameObject))
+                yield return c;
+    }
+
+    public void KeepAlive(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        if (root.Scene == PersistentScene) return;
+        root.MoveToScene(PersistentScene);
+    }
+
+    private bool Resolve(string name, out int index)
+    {
+        index = BuildList.IndexOf(name);
+        if (index >= 0) return true;
+        Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings or the AssetBundle has not been loaded.");
+        return false;
+    }
+
+    private bool Resolve(int index)
+    {
+        if (index >= 0 && index < BuildList.Count) return true;
+        Log.Error($"Scene with build index: {index} couldn't be loaded because it has not been added to the build settings.");
+        return false;
+    }
+
+    /// <summary>Loads at the end of this frame; before the first frame it loads at once.</summary>
+    public void Load(string name)
+    {
+        if (Resolve(name, out int index)) RequestLoad(index);
+    }
+
+    public void Load(int index)
+    {
+        if (Resolve(index)) RequestLoad(index);
+    }
+
+    private void RequestLoad(int index)
+    {
+        if (!_runtime.InFrame)
+        {
+            Activate(index);
+            return;
+        }
+        _pendingIndex = index;
+    }
+
+    public AsyncOperation? LoadAsync(string name) => Resolve(name, out int index) ? StartAsync(index) : null;
+    public AsyncOperation? LoadAsync(int index) => Resolve(index) ? StartAsync(index) : null;
+
+    private AsyncOperation StartAsync(int index)
+    {
+        // A newer request replaces an unfinished one, as a single-scene game only ever shows the last.
+        _async = new AsyncOperation(index, Math.Max(1, LoadFrames));
+        return _async;
+    }
+
+    /// <summary>Advances an asynchronous load by one frame.</summary>
+    public void UpdateAsync()
+    {
+        var op = _async;
+        if (op == null) return;
+        if (op.FramesLeft > 0)
+        {
+            op.FramesLeft--;
+            op.Progress = 0.9f * (op.TotalFrames - op.FramesLeft) / op.TotalFrames;
+        }
+    }
+
+    /// <summary>End-of-frame: swap scenes if a load is due.</summary>
+    public void ApplyPending()
+    {
+        if (_pendingIndex >= 0)
+        {
+            int index = _pendingIndex;
+            _pendingIndex = -1;
+            _async = null;
+            Activate(index);
+            return;
+        }
+        var op = _async;
+        if (op != null && op.FramesLeft == 0 && op.AllowSceneActivation)
+        {
+            _async = null;
+            Activate(op.BuildIndex);
+            op.Complete();
+        }
+    }
+
+    private void Activate(int index)
+    {
+        var old = ActiveScene;
+        _rootsScratch.Clear();
+        _rootsScratch.AddRange(old.Roots);
+        foreach (var root in _rootsScratch) _runtime.Lifecycle.DestroyNow(root);
+        _rootsScratch.Clear();
+        old.IsLoaded = false;
+
+        var scene = new Scene(BuildList.NameAt(index), index);
+        ActiveScene = scene;
+        BuildList.BuilderAt(index)(scene);
+        SceneLoaded?.Invoke(scene);
+    }
+}

@@ -1,0 +1,152 @@
+using HarborRun.Engine.Diagnostics;
+
+namespace HarborRun.Engine.Storage;
+
+/// <summary>
+/// Typed key-value preferences in one JSON file (the PlayerPrefs model). Each
+/// value keeps its type: reading a float key with <see cref="GetInt"/> returns the
+/// default. I/O problems are logged, never thrown.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+    public const string CorruptSuffix = ".corrupt";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, object> _values;
+    private bool _dirty;
+
+    /// <summary>Loads <paramref name="filePath"/>; a missing file means no preferences yet.</summary>
+    public PreferenceStore(string filePath)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        _values = Load(FilePath);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when values changed since the last successful save.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+                return _dirty;
+        }
+    }
+
+    public static PreferenceStore OpenIn(string dataFolder) => new(Path.Combine(dataFolder, FileName));
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            _dirty |= _values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _dirty |= _values.Count > 0;
+            _values.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Writes the file atomically when something changed. Returns false (after
+    /// logging an error) when the write failed; the values stay in memory and the
+    /// next save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        lock (_gate)
+        {
+            if (!_dirty)
+                return true;
+            try
+            {
+                var folder = Path.GetDirectoryName(FilePath);
+                if (!string.IsNullOrEmpty(folder))
+                    Directory.CreateDirectory(folder);
+                AtomicFile.WriteAllText(FilePath, PreferenceFile.Render(_values));
+                _dirty = false;
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    private void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var current) && PreferenceFile.SameValue(current, value))
+                return;
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+    }
+
+    private static Dictionary<string, object> Load(string path)
+    {
+        if (!File.Exists(path))
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            return PreferenceFile.Parse(AtomicFile.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException or FormatException)
+        {
+            QuarantineCorrupt(path, e.Message);
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Keeps the unreadable file for inspection instead of overwriting it on the next save.</summary>
+    private static void QuarantineCorrupt(string path, string reason)
+    {
+        var aside = path + CorruptSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"Preferences file '{path}' is unreadable ({reason}); moved it to '{aside}' and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
+
+namespace HarborRun.Engine.UI;
+
+/// <summary>
+/// Root of a UI tree laid out at a reference resolution and scaled to the screen, blending
+/// width and height matching so the layout holds at any aspect ratio.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+
+    /// <summary>0 matches the screen width, 1 its height, values between blend them.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Higher orders draw above and take the pointer first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = EngineRuntime.Current.Screen;
+            float logW = MathF.Log2(screen.Width / ReferenceResolution.X);
+            float logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>The canvas area in reference units: the whole screen divided by the scale.</summary>
+    public Rect ReferenceRect
+    {
+        get
+        {
+            var screen = EngineRuntime.Current.Screen;
+            float s = ScaleFactor;
+            return new Rect(0, 0, screen.Width / s, screen.Height / s);
+        }
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.Ui.Register(this);
+    protected internal override void OnDisable() => EngineRuntime.Current.Ui.Unregister(this);
+}

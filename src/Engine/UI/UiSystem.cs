@@ -1,0 +1,171 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
+
+namespace HarborRun.Engine.UI;
+
+/// <summary>
+/// Orders the canvases for drawing and routes the primary pointer to buttons, sliders and
+/// pointer handlers: the topmost raycast target under the pointer receives it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Graphic> _drawOrder = new();
+    private readonly Action _processPointer;
+    private Component? _pressed;
+    private Button? _hovered;
+    private Vector2 _lastPointer;
+
+    internal UiSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _processPointer = ProcessPointer;
+    }
+
+    internal void Attach() => _runtime.AddHook(FramePhase.EarlyUpdate, _processPointer);
+
+    /// <summary>True when the pointer is over a UI element that catches it; world taps should ignore it then.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Every visible graphic, back to front: canvases by sorting order, then hierarchy order.</summary>
+    public IReadOnlyList<Graphic> CollectDrawOrder()
+    {
+        _drawOrder.Clear();
+        // Insertion sort keeps registration order among equal sorting orders without allocating.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortingOrder > c.SortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
+        }
+        return _drawOrder;
+    }
+
+    private void Collect(Transform t)
+    {
+        var obj = t.GameObject;
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed) _drawOrder.Add(g);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>The component that would receive a press at this screen point, if any.</summary>
+    public Component? HitTest(Vector2 screenPoint, out Graphic? hitGraphic)
+    {
+        hitGraphic = null;
+        var order = CollectDrawOrder();
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var g = order[i];
+            if (!g.RaycastTarget || !CanvasGroup.BlocksPointer(g.GameObject)) continue;
+            var rt = g.GameObject.GetComponent<RectTransform>();
+            if (rt == null || !rt.GetScreenRect().Contains(screenPoint)) continue;
+            hitGraphic = g;
+            return FindReceiver(g.GameObject);
+        }
+        return null;
+    }
+
+    private static Component? FindReceiver(GameObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.ComponentList)
+            {
+                if (c.IsDestroyed || !c.Enabled) continue;
+                if (c is Button or Slider or IPointerDownHandler) return c;
+            }
+        }
+        return null;
+    }
+
+    private void ProcessPointer()
+    {
+        var input = _runtime.Input;
+        var pos = input.PointerPosition;
+        var receiver = HitTest(pos, out var graphic);
+        IsPointerOverUi = graphic != null;
+
+        var hoveredButton = receiver as Button;
+        if (_hovered != hoveredButton)
+        {
+            if (_hovered != null) _hovered.IsHovered = false;
+            _hovered = hoveredButton;
+        }
+        if (_hovered != null) _hovered.IsHovered = true;
+
+        var data = new PointerEventData(pos, pos - _lastPointer, CanvasPoint(receiver, pos));
+        _lastPointer = pos;
+
+        if (input.PointerPressed)
+        {
+            _pressed = receiver;
+            switch (receiver)
+            {
+                case Button b when b.IsInteractable: b.IsPressed = true; break;
+                case Slider s: Drag(s, pos); break;
+                case IPointerDownHandler h: Lifecycle.Call(() => h.OnPointerDown(data)); break;
+            }
+        }
+        else if (input.PointerHeld && _pressed != null && !_pressed.IsDestroyed)
+        {
+            if (_pressed is Slider s) Drag(s, pos);
+            else if (_pressed is IDragHandler d && data.ScreenDelta != Vector2.Zero)
+                Lifecycle.Call(() => d.OnDrag(data with { CanvasPosition = CanvasPoint(_pressed, pos) }));
+        }
+        else if (input.PointerReleased && _pressed != null)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is Button b)
+            {
+                b.IsPressed = false;
+                if (ReferenceEquals(receiver, b) && b.IsInteractable) Lifecycle.Call(b.OnClick.Invoke);
+            }
+            else if (pressed is IPointerUpHandler u && !pressed.IsDestroyed)
+            {
+                Lifecycle.Call(() => u.OnPointerUp(data with { CanvasPosition = CanvasPoint(pressed, pos) }));
+            }
+        }
+    }
+
+    private static Vector2 CanvasPoint(Component? c, Vector2 screen)
+    {
+        var canvas = c?.GameObject.GetComponentInParent<Canvas>(true);
+        return canvas == null ? screen : screen / canvas.ScaleFactor;
+    }
+
+    private static void Drag(Slider s, Vector2 screen)
+    {
+        if (!s.Interactable || !s.IsActiveAndEnabled) return;
+        var rt = s.GameObject.GetComponent<RectTransform>();
+        if (rt == null) return;
+        var r = rt.GetScreenRect();
+        float t = s.Vertical
+            ? (r.Height > 0 ? 1f - (screen.Y - r.Y) / r.Height : 0f)
+            : (r.Width > 0 ? (screen.X - r.X) / r.Width : 0f);
+        s.NormalizedValue = t;
+    }
+}
