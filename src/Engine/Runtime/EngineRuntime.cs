@@ -26,6 +26,7 @@ public sealed partial class EngineRuntime : IDisposable
     {
         if (_current != null) throw new InvalidOperationException("An engine is already running in this process; dispose it first.");
         _current = this;
+        StaticState.ResetAll();
         Options = options;
         _hooks = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = new List<Action>();
@@ -46,6 +47,8 @@ public sealed partial class EngineRuntime : IDisposable
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Ui.Attach();
+        Tweens = new Tweening.TweenManager(this);
+        Rendering.RenderSettings.Reset();
     }
 
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("No engine is running.");
@@ -66,6 +69,8 @@ public sealed partial class EngineRuntime : IDisposable
     public ScreenState Screen { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public Tweening.TweenManager Tweens { get; }
+    internal List<Rendering.Camera> Cameras { get; } = new();
 
     /// <summary>True while a frame runs; loads requested then wait for the frame's end.</summary>
     public bool InFrame { get; private set; }

@@ -26,6 +26,15 @@ public sealed class JsonValue
     private JsonValue(JsonKind kind, int position, string text)
         : this(kind, position) => _text = text;
 
+    private JsonValue(JsonKind kind, int position, bool value)
+        : this(kind, position) => _bool = value;
+
+    private JsonValue(JsonKind kind, int position, JsonValue[] items)
+        : this(kind, position) => _items = items;
+
+    private JsonValue(JsonKind kind, int position, KeyValuePair<string, JsonValue>[] members)
+        : this(kind, position) => _members = members;
+
     public JsonKind Kind { get; }
 
     /// <summary>Character offset of the value in the parsed text.</summary>
@@ -119,15 +128,6 @@ public sealed class JsonValue
         JsonKind.Array => "an array",
         _ => "an object",
     };
-
-    private JsonValue(JsonKind kind, int position, bool value)
-        : this(kind, position) => _bool = value;
-
-    private JsonValue(JsonKind kind, int position, JsonValue[] items)
-        : this(kind, position) => _items = items;
-
-    private JsonValue(JsonKind kind, int position, KeyValuePair<string, JsonValue>[] members)
-        : this(kind, position) => _members = members;
 
     private void WriteTo(JsonTextWriter writer)
     {

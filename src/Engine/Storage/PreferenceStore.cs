@@ -130,7 +130,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException or FormatException)
         {
-            QuarantineCorrupt(path, e.Message);
+            QuarantineCorrupt(path, e.Message.TrimEnd('.'));
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
     }

@@ -105,7 +105,7 @@ public sealed class JsonRecordReaderTests
     [InlineData("""{"crew":3.5}""", "$.crew")]
     [InlineData("""{"crew":2147483648}""", "$.crew")]
     [InlineData("""{"active":1}""", "$.active")]
-    [InlineData("""{"captain":5}""", "$.captain")]
+    [InlineData("""{"crew":5,"captain":5}""", "$.captain")]
     [InlineData("""{"ports":"Oslo"}""", "$.ports")]
     [InlineData("""{"legs":[1,"2"]}""", "$.legs[1]")]
     [InlineData("""{"cargo":[{"id":1},{"id":true}]}""", "$.cargo[1].id")]

@@ -99,13 +99,22 @@ public sealed class JsonRecordWriterTests
     [InlineData("\n\r\t\b\f", "\"\\n\\r\\t\\b\\f\"")]
     [InlineData("\u0001\u001f", "\"\\u0001\\u001F\"")]
     [InlineData("é😀", "\"é😀\"")]
-    [InlineData("\ud800x", "\"\\uD800x\"")]
     public void EscapesStringsAndReadsThemBack(string value, string expectedLiteral)
     {
         var json = JsonRecord.ToJson(new Text { s = value });
 
         Assert.Equal("{\"s\":" + expectedLiteral + "}", json);
         Assert.Equal(value, JsonRecord.FromJson<Text>(json).s);
+    }
+
+    [Fact]
+    public void LoneSurrogatesAreEscapedSoTheyReadBack()
+    {
+        // Kept out of attributes: their UTF-8 metadata cannot hold a lone surrogate.
+        var json = JsonRecord.ToJson(new Text { s = "\ud800x\udc00" });
+
+        Assert.Equal("{\"s\":\"\\uD800x\\uDC00\"}", json);
+        Assert.Equal("\ud800x\udc00", JsonRecord.FromJson<Text>(json).s);
     }
 
     [Theory]

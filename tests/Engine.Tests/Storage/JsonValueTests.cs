@@ -23,7 +23,8 @@ public sealed class JsonValueTests
         var members = Enumerable.Range(0, 20).Select(i => $"\"k{i}\":{i}");
         var doc = JsonValue.Parse("{" + string.Join(",", members) + ",\"k3\":-3}");
 
-        Assert.True(doc.TryGetMember("k3", out var k3) && k3.TryGetInt32(out var value));
+        Assert.True(doc.TryGetMember("k3", out var k3));
+        Assert.True(k3.TryGetInt32(out var value));
         Assert.Equal(-3, value);
         Assert.True(doc.TryGetMember("k19", out _));
     }
@@ -31,10 +32,16 @@ public sealed class JsonValueTests
     [Theory]
     [InlineData("""  "\uD83D\uDE00\u00e9\/"  """, "😀é/")]
     [InlineData("\uFEFF\"bom\"", "bom")]
-    [InlineData("\"\\ud800\"", "\ud800")]
     public void StringsDecodeEscapesAndSurrogatePairs(string json, string expected)
     {
         Assert.Equal(expected, JsonValue.Parse(json).GetString());
+    }
+
+    [Fact]
+    public void LoneSurrogateEscapesArePreserved()
+    {
+        // Kept out of attributes: their UTF-8 metadata cannot hold a lone surrogate.
+        Assert.Equal("\ud800", JsonValue.Parse("\"\\ud800\"").GetString());
     }
 
     [Theory]

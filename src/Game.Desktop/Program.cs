@@ -1,0 +1,1 @@
+Console.WriteLine("HarborRun: the desktop program is being built.");
