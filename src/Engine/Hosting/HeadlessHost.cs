@@ -61,14 +61,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until this much real time has passed.</summary>
     public void RunRealSeconds(double seconds)
     {
-        double end = Runtime.Time.RealTime + seconds - 1e-9;
+        double end = Runtime.Time.RealTime + seconds - 1e-6;
         while (Runtime.Time.RealTime < end && !Runtime.QuitRequested) Runtime.RunFrame(FrameTime);
     }
 
     /// <summary>Runs frames until this much game time has passed (slow under a small time scale).</summary>
     public void RunGameSeconds(double seconds, int maxFrames = 10_000_000)
     {
-        double end = Runtime.Time.GameTime + seconds - 1e-9;
+        double end = Runtime.Time.GameTime + seconds - 1e-6;
         for (int i = 0; Runtime.Time.GameTime < end && i < maxFrames && !Runtime.QuitRequested; i++) Runtime.RunFrame(FrameTime);
     }
 
