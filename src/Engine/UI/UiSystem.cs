@@ -126,14 +126,14 @@ public sealed class UiSystem
             {
                 case Button b when b.IsInteractable: b.IsPressed = true; break;
                 case Slider s: Drag(s, pos); break;
-                case IPointerDownHandler h: Lifecycle.Call(() => h.OnPointerDown(data)); break;
+                case IPointerDownHandler h: SendDown(h, data); break;
             }
         }
         else if (input.PointerHeld && _pressed != null && !_pressed.IsDestroyed)
         {
             if (_pressed is Slider s) Drag(s, pos);
             else if (_pressed is IDragHandler d && data.ScreenDelta != Vector2.Zero)
-                Lifecycle.Call(() => d.OnDrag(data with { CanvasPosition = CanvasPoint(_pressed, pos) }));
+                SendDrag(d, data with { CanvasPosition = CanvasPoint(_pressed, pos) });
         }
         else if (input.PointerReleased && _pressed != null)
         {
@@ -146,10 +146,15 @@ public sealed class UiSystem
             }
             else if (pressed is IPointerUpHandler u && !pressed.IsDestroyed)
             {
-                Lifecycle.Call(() => u.OnPointerUp(data with { CanvasPosition = CanvasPoint(pressed, pos) }));
+                SendUp(u, data with { CanvasPosition = CanvasPoint(pressed, pos) });
             }
         }
     }
+
+    // Handlers are called from separate methods so the per-frame path captures nothing.
+    private static void SendDown(IPointerDownHandler h, PointerEventData data) => Lifecycle.Call(() => h.OnPointerDown(data));
+    private static void SendDrag(IDragHandler h, PointerEventData data) => Lifecycle.Call(() => h.OnDrag(data));
+    private static void SendUp(IPointerUpHandler h, PointerEventData data) => Lifecycle.Call(() => h.OnPointerUp(data));
 
     private static Vector2 CanvasPoint(Component? c, Vector2 screen)
     {
