@@ -80,34 +80,20 @@ public sealed class InputState
     }
 
     /// <summary>Keys and stick without smoothing: -1, 0 or 1 for keys.</summary>
-    public float GetAxisRaw(string name)
-    {
-        float keys = name switch
-        {
-            "Horizontal" => Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
-            "Vertical" => Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
-            _ => 0f,
-        };
-        float pad = name switch
-        {
-            "Horizontal" => GetGamepadAxis(GamepadAxis.LeftX),
-            "Vertical" => -GetGamepadAxis(GamepadAxis.LeftY),
-            "Mouse X" => PointerDelta.X * 0.1f,
-            "Mouse Y" => -PointerDelta.Y * 0.1f,
-            _ => 0f,
-        };
-        return Math.Clamp(keys + pad + GetVirtualAxis(name), -1f, 1f);
-    }
+    public float GetAxisRaw(string name) => Combine(name, KeyAxis(name));
 
     /// <summary>Keys ramp towards their target at 3 units a second and snap back through zero, like an analog stick.</summary>
-    public float GetAxis(string name)
+    public float GetAxis(string name) => Combine(name, _smoothed.GetValueOrDefault(name));
+
+    private float KeyAxis(string name) => name switch
     {
-        float keys = name switch
-        {
-            "Horizontal" => _smoothed.GetValueOrDefault("Horizontal"),
-            "Vertical" => _smoothed.GetValueOrDefault("Vertical"),
-            _ => 0f,
-        };
+        "Horizontal" => Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow),
+        "Vertical" => Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow),
+        _ => 0f,
+    };
+
+    private float Combine(string name, float keys)
+    {
         float pad = name switch
         {
             "Horizontal" => GetGamepadAxis(GamepadAxis.LeftX),
@@ -144,8 +130,8 @@ public sealed class InputState
         PointerDelta = PointerPosition - _pointerFramePrev;
         ScrollDelta = _scrollAccum;
         _scrollAccum = 0f;
-        Smooth("Horizontal", Axis(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow));
-        Smooth("Vertical", Axis(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow));
+        Smooth("Horizontal", KeyAxis("Horizontal"));
+        Smooth("Vertical", KeyAxis("Vertical"));
     }
 
     private void Smooth(string name, float target)

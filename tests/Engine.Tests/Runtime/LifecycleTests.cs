@@ -142,3 +142,30 @@ internal static class HostExtensions
 {
     public static HarborRun.Engine.Runtime.EngineRuntime Runtime(this EngineTestHost env) => env.Host.Runtime;
 }
+
+public class TemplateTests
+{
+    [Fact]
+    public void An_instance_wakes_already_placed_and_each_instance_is_fresh()
+    {
+        using var env = new EngineTestHost();
+        var seen = new List<System.Numerics.Vector3>();
+        var bullet = new Template("Bullet", root => root.AddComponent<PoseProbe>().Seen = seen);
+        var parent = new GameObject("Gun");
+        parent.Transform.Position = new System.Numerics.Vector3(0, 0, 10);
+
+        var a = bullet.Instantiate(new System.Numerics.Vector3(1, 2, 3), System.Numerics.Quaternion.Identity);
+        var b = bullet.Instantiate(new System.Numerics.Vector3(4, 5, 6), System.Numerics.Quaternion.Identity, parent.Transform);
+
+        Assert.Equal(new[] { new System.Numerics.Vector3(1, 2, 3), new System.Numerics.Vector3(4, 5, 6) }, seen);
+        Assert.NotSame(a.GetComponent<PoseProbe>(), b.GetComponent<PoseProbe>());
+        Assert.Same(parent.Transform, b.Transform.Parent);
+        Assert.True(a.ActiveInHierarchy && b.ActiveInHierarchy);
+    }
+
+    private sealed class PoseProbe : Component
+    {
+        public List<System.Numerics.Vector3> Seen = new();
+        protected internal override void Awake() => Seen.Add(Transform.Position);
+    }
+}
