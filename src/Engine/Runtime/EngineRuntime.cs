@@ -191,6 +191,7 @@ public sealed partial class EngineRuntime : IDisposable
             Preferences.Save();
             Delays.CancelAll();
             Audio.Dispose();
+            DisposePhysics();
         }
         finally
         {

@@ -1,0 +1,315 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace HarborRun.Engine.Physics;
+
+/// <summary>
+/// The Jitter world of one engine, made when something first needs physics. It keeps a body per
+/// <see cref="Rigidbody"/> and one static body per collider without a rigid body, steps once per
+/// fixed step (single-threaded unless <see cref="MultiThreaded"/>), syncs bodies and transforms
+/// both ways and delivers contacts to components after each step.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly EngineRuntime _runtime;
+    private readonly List<BodyHandle> _moving = new();
+    private readonly List<BodyHandle> _static = new();
+    private readonly List<RigidBodyShape> _shapeBuffer = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly Action _stepHook;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
+    private int _nextColliderId = 1;
+    private bool _disposed;
+
+    internal PhysicsWorld(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        World = new World
+        {
+            Gravity = new Vector3(0f, -9.81f, 0f),
+        };
+        _onBeginCollide = OnBeginCollide;
+        _onEndCollide = OnEndCollide;
+        _stepHook = Step;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+        _sweepPre = RayPreFilter;
+        _sweepPost = SweepPostFilter;
+        _filter = new ContactFilter(this);
+        runtime.AddHook(FramePhase.FixedStep, _stepHook);
+    }
+
+    internal World World { get; }
+
+    /// <summary>Steps on Jitter's worker threads; off by default so that runs repeat exactly.</summary>
+    public bool MultiThreaded { get; set; }
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Raised after each step, once transforms are synced and contacts delivered.</summary>
+    public event Action? Stepped;
+
+    public int BodyCount => _moving.Count + _static.Count;
+    public int MovingBodyCount => _moving.Count;
+
+    // ---- rigid bodies ----
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Handle != null || _disposed) return;
+        var body = World.CreateRigidBody();
+        var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
+        rb.Handle = handle;
+        body.Tag = handle;
+        handle.FrameFromTransform(out var pos, out var rot);
+        body.Position = pos;
+        body.Orientation = rot;
+        rb.ApplyTo(body, _runtime.Time.FixedDeltaTime);
+        body.BeginCollide += _onBeginCollide;
+        body.EndCollide += _onEndCollide;
+        handle.Index = _moving.Count;
+        _moving.Add(handle);
+        RecordSync(handle);
+
+        // Take over the colliders below that are already live and have no nearer body.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.IsDestroyed || !c.Enabled || c.Body == handle) continue;
+            if (FindRigidbody(c) != rb) continue;
+            if (c.Body != null) Detach(c);
+            Attach(c, handle);
+        }
+        UpdateMass(handle);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var handle = rb.Handle;
+        if (handle == null) return;
+        rb.Handle = null;
+        rb.MoveTarget = null;
+        rb.RotateTarget = null;
+        var colliders = handle.Colliders.ToArray();
+        foreach (var c in colliders) Detach(c, keepBody: true);
+        RemoveBody(handle);
+        // Colliders that live on (only the body went away) become scenery or join a body above.
+        foreach (var c in colliders)
+            if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) AddCollider(c);
+    }
+
+    /// <summary>Remakes a body after a change that moves its frame (centre of mass).</summary>
+    internal void RebuildRigidbody(Rigidbody rb)
+    {
+        var handle = rb.Handle;
+        if (handle == null) return;
+        var velocity = handle.Body.Velocity;
+        var angular = handle.Body.AngularVelocity;
+        RemoveRigidbody(rb);
+        AddRigidbody(rb);
+        if (rb.Handle != null && !rb.IsKinematic)
+        {
+            rb.Handle.Body.Velocity = velocity;
+            rb.Handle.Body.AngularVelocity = angular;
+        }
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Body != null || _disposed) return;
+        if (c.Id == 0) c.Id = _nextColliderId++;
+        var rb = c is HeightFieldCollider ? null : FindRigidbody(c);
+        if (rb?.Handle is { } handle)
+        {
+            Attach(c, handle);
+            UpdateMass(handle);
+            return;
+        }
+        var body = World.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var staticHandle = new BodyHandle(body, c.Transform, null);
+        body.Tag = staticHandle;
+        staticHandle.FrameFromTransform(out var pos, out var rot);
+        body.Position = pos;
+        body.Orientation = rot;
+        staticHandle.Index = _static.Count;
+        _static.Add(staticHandle);
+        RecordSync(staticHandle);
+        Attach(c, staticHandle);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var handle = c.Body;
+        if (handle == null) return;
+        Detach(c);
+        if (!handle.IsStatic) UpdateMass(handle);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        var handle = c.Body;
+        if (handle == null) return;
+        if (handle.IsStatic)
+        {
+            RemoveCollider(c);
+            AddCollider(c);
+            return;
+        }
+        Detach(c, keepBody: true);
+        Attach(c, handle);
+        UpdateMass(handle);
+    }
+
+    private void Attach(Collider c, BodyHandle handle)
+    {
+        if (c.Id == 0) c.Id = _nextColliderId++;
+        handle.FrameFromTransform(out var bodyPos, out var bodyRot);
+        var inv = Quaternion.Inverse(bodyRot);
+        var ct = c.Transform;
+        var centre = ct.TransformPoint(c.Center);
+        var localPos = Vector3.Transform(centre - bodyPos, inv);
+        var localRot = Quaternion.Normalize(inv * ct.Rotation);
+        _shapeBuffer.Clear();
+        c.BuildShapes(_shapeBuffer, localPos, localRot, ct.LossyScale);
+        foreach (var shape in _shapeBuffer)
+        {
+            handle.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shapes.Add(shape);
+            _shapeOwners[shape.ShapeId] = c;
+        }
+        _shapeBuffer.Clear();
+        c.Body = handle;
+        handle.Colliders.Add(c);
+        if (handle.Colliders.Count == 1 || !HasSolid(handle, except: c)) ApplyMaterial(handle, c);
+        if (c.IsTrigger) AddTrigger(c);
+        RefreshFilter();
+    }
+
+    /// <summary>Takes a collider's shapes off its body, ending its contacts first.</summary>
+    private void Detach(Collider c, bool keepBody = false)
+    {
+        var handle = c.Body;
+        if (handle == null) return;
+        EndContactsOf(c);
+        if (c.IsTrigger || _triggers.Contains(c)) RemoveTrigger(c);
+        foreach (var shape in c.Shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+            if (handle.Body.Shapes.Contains(shape)) handle.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        c.Body = null;
+        handle.Colliders.Remove(c);
+        if (handle.IsStatic && handle.Colliders.Count == 0 && !keepBody) RemoveBody(handle);
+        RefreshFilter();
+    }
+
+    private void RemoveBody(BodyHandle handle)
+    {
+        var list = handle.IsStatic ? _static : _moving;
+        int i = handle.Index;
+        int last = list.Count - 1;
+        if (i >= 0 && i <= last && ReferenceEquals(list[i], handle))
+        {
+            list[i] = list[last];
+            list[i].Index = i;
+            list.RemoveAt(last);
+        }
+        handle.Index = -1;
+        if (!handle.IsStatic)
+        {
+            handle.Body.BeginCollide -= _onBeginCollide;
+            handle.Body.EndCollide -= _onEndCollide;
+        }
+        if (!_disposed) World.Remove(handle.Body);
+    }
+
+    /// <summary>The nearest live rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.IsDestroyed && rb.Enabled && rb.Handle != null) return rb;
+        }
+        return null;
+    }
+
+    private static bool HasSolid(BodyHandle handle, Collider except)
+    {
+        foreach (var other in handle.Colliders)
+            if (other != except && !other.IsTrigger) return true;
+        return false;
+    }
+
+    private static void ApplyMaterial(BodyHandle handle, Collider c)
+    {
+        handle.Body.Friction = c.Friction;
+        handle.Body.Restitution = c.Bounciness;
+    }
+
+    /// <summary>Mass from the rigid body, inertia from the solid shapes about the body's origin.</summary>
+    internal static void UpdateMass(BodyHandle handle)
+    {
+        var rb = handle.Component;
+        if (rb == null) return;
+        float mass = rb.Mass;
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix();
+        float shapeMass = 0f;
+        foreach (var c in handle.Colliders)
+        {
+            if (c.IsTrigger || !c.HasVolume) continue;
+            foreach (var s in c.Shapes)
+            {
+                s.CalculateMassInertia(out var I, out _, out var m);
+                inertia += I;
+                shapeMass += m;
+            }
+        }
+        if (shapeMass <= 1e-9f)
+        {
+            // No solid shape: a solid ball of radius 0.5.
+            float i = 0.1f * mass;
+            inertia = new Jitter2.LinearMath.JSymmetricMatrix(i, 0, 0, i, 0, i);
+        }
+        else
+        {
+            inertia *= mass / shapeMass;
+        }
+        handle.Body.SetMassInertia(inertia, mass);
+    }
+
+    internal static void ApplyDamping(BodyHandle handle, float dt)
+    {
+        if (handle.Component != null) handle.Body.Damping = handle.Component.DampingFor(dt);
+    }
+
+    private static void RecordSync(BodyHandle handle)
+    {
+        handle.SyncedPosition = handle.Transform.Position;
+        handle.SyncedRotation = handle.Transform.Rotation;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _runtime.RemoveHook(FramePhase.FixedStep, _stepHook);
+        World.Dispose();
+    }
+}
