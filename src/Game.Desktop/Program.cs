@@ -1,1 +1,3 @@
-Console.WriteLine("HarborRun: the desktop program is being built.");
+using HarborRun.Desktop;
+
+return Launcher.Start(args);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
 using HarborRun.Engine.UI;
 
 namespace HarborRun.Engine.Rendering;
@@ -9,6 +10,22 @@ public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
     public float Intensity { get; set; } = 1f;
+
+    /// <summary>The direction the light travels, in world axes.</summary>
+    public Vector3 Direction => Transform.Forward;
+
+    /// <summary>The first enabled light; scenes have one sun.</summary>
+    public static Light? Main
+    {
+        get
+        {
+            var lights = EngineRuntime.Current.RenderLists.Lights;
+            return lights.Count > 0 ? lights[0] : null;
+        }
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.RenderLists.Add(this);
+    protected internal override void OnDisable() => EngineRuntime.Current.RenderLists.Remove(this);
 }
 
 /// <summary>Scene-wide look: ambient light, fog and the sky gradient, which the game may swap at run time.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
 
 namespace HarborRun.Engine.Rendering;
 
@@ -31,4 +32,23 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Casts a soft blob shadow on the ground below.</summary>
     public bool CastShadow { get; set; }
+
+    /// <summary>Boxes and planes that receive shadows also count as ground for <see cref="SurfaceProbe"/>.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Enabled renderers in the order they were enabled; the backend draws these.</summary>
+    public static IReadOnlyList<MeshRenderer> AllEnabled => EngineRuntime.Current.RenderLists.Renderers;
+
+    /// <summary>Where the unit shape lands in the world: the object's pose, scale and the local offset.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var m = WorldPose.Of(Transform);
+            return LocalOffset == Vector3.Zero ? m : Matrix4x4.CreateTranslation(LocalOffset) * m;
+        }
+    }
+
+    protected internal override void OnEnable() => EngineRuntime.Current.RenderLists.Add(this);
+    protected internal override void OnDisable() => EngineRuntime.Current.RenderLists.Remove(this);
 }

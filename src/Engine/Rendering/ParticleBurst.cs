@@ -43,10 +43,16 @@ public sealed class ParticleBurst : Component
     public int AliveCount => _alive;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _alive);
 
+    /// <summary>Enabled bursts, live or not; the backend draws their live particles.</summary>
+    public static IReadOnlyList<ParticleBurst> AllEnabled => EngineRuntime.Current.RenderLists.Bursts;
+
     protected internal override void OnEnable()
     {
+        EngineRuntime.Current.RenderLists.Add(this);
         if (PlayOnEnable) Play();
     }
+
+    protected internal override void OnDisable() => EngineRuntime.Current.RenderLists.Remove(this);
 
     public void Play()
     {

@@ -1,0 +1,34 @@
+using HarborRun.Engine.Devices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace HarborRun.Engine.Raylib.Input;
+
+/// <summary>
+/// Copies the window's devices into the engine's input state before each frame: the mouse is the
+/// touch screen (a held left button is one finger), keys by code, and the first gamepad.
+/// </summary>
+internal static class DeviceReader
+{
+    public const int Gamepad = 0;
+
+    public static void Read(InputState input)
+    {
+        foreach (var (engine, key) in KeyMap.Keys) input.SetKey(engine, RL.IsKeyDown(key));
+        input.SetPointer(RL.GetMousePosition());
+        input.SetPointerHeld(RL.IsMouseButtonDown(MouseButton.Left));
+        float wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+
+        bool pad = RL.IsGamepadAvailable(Gamepad);
+        input.GamepadConnected = pad;
+        foreach (var (engine, axis) in KeyMap.Axes)
+        {
+            float v = pad ? RL.GetGamepadAxisMovement(Gamepad, axis) : 0f;
+            // raylib reports triggers from -1 (released) to 1; the engine reads them from 0 to 1.
+            if (pad && engine is Devices.GamepadAxis.LeftTrigger or Devices.GamepadAxis.RightTrigger) v = (v + 1f) * 0.5f;
+            input.SetGamepadAxis(engine, v);
+        }
+        foreach (var (engine, button) in KeyMap.Buttons) input.SetGamepadButton(engine, pad && RL.IsGamepadButtonDown(Gamepad, button));
+    }
+}

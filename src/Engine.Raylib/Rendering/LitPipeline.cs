@@ -1,0 +1,67 @@
+using System.Numerics;
+
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace HarborRun.Engine.Raylib.Rendering;
+
+/// <summary>The lit shader, its uniform locations and the one raylib material every mesh is drawn with.</summary>
+internal sealed unsafe class LitPipeline : IDisposable
+{
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams;
+    private Material _material;
+
+    public LitPipeline()
+    {
+        Shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
+        _lightDir = RL.GetShaderLocation(Shader, "lightDir");
+        _lightColor = RL.GetShaderLocation(Shader, "lightColor");
+        _skyAmbient = RL.GetShaderLocation(Shader, "skyAmbient");
+        _groundAmbient = RL.GetShaderLocation(Shader, "groundAmbient");
+        _emission = RL.GetShaderLocation(Shader, "emission");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _viewPos = RL.GetShaderLocation(Shader, "viewPos");
+        _fogColor = RL.GetShaderLocation(Shader, "fogColor");
+        _fogParams = RL.GetShaderLocation(Shader, "fogParams");
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = Shader;
+        DefaultTexture = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+    }
+
+    public Shader Shader { get; }
+    public Texture2D DefaultTexture { get; }
+
+    /// <summary>Sets the per-frame uniforms: sun, ambient, fog and eye, all in raylib space.</summary>
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 viewPosition,
+        Vector3 fogColor, Vector3 fogParams)
+    {
+        RL.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Draws a mesh; <paramref name="rlTransform"/> is already in raylib's layout.</summary>
+    public void Draw(Mesh mesh, in Matrix4x4 rlTransform, Raylib_cs.Color color, Vector3 emission, bool unlit, Texture2D? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture ?? DefaultTexture;
+        RL.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.DrawMesh(mesh, _material, rlTransform);
+    }
+
+    public void Dispose()
+    {
+        // The material's shader is ours; unload only the maps array, not the default texture.
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = DefaultTexture;
+        RL.UnloadShader(Shader);
+        RL.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+}

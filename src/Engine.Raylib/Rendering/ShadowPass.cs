@@ -1,0 +1,68 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace HarborRun.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Blob shadows: a soft dark disc on the ground under every shadow caster, sized by its footprint
+/// and fading as it rises, so vehicles sit on the ground without a shadow-map pass.
+/// </summary>
+internal sealed class ShadowPass
+{
+    private const float MaxDrop = 40f;
+    private const float FadeHeight = 10f;
+    private readonly LitPipeline _lit;
+    private readonly MeshLibrary _meshes;
+    private readonly Texture2D _disc;
+
+    public ShadowPass(LitPipeline lit, MeshLibrary meshes, Texture2D disc)
+    {
+        _lit = lit;
+        _meshes = meshes;
+        _disc = disc;
+    }
+
+    public int Draw()
+    {
+        int calls = 0;
+        var renderers = MeshRenderer.AllEnabled;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadow) continue;
+            var world = r.WorldMatrix;
+            var centre = world.Translation;
+            if (!SurfaceProbe.TryFindGround(centre, MaxDrop, r.Transform, out var ground, out var normal)) continue;
+            var axisX = new Vector3(world.M11, world.M12, world.M13);
+            var axisY = new Vector3(world.M21, world.M22, world.M23);
+            var axisZ = new Vector3(world.M31, world.M32, world.M33);
+            // The part's own height does not count: a box resting on the ground is at height 0.
+            float halfHeight = 0.5f * MathF.Abs(axisY.Y) + 0.5f * MathF.Abs(axisX.Y) + 0.5f * MathF.Abs(axisZ.Y);
+            float height = MathF.Max(0f, centre.Y - ground.Y - halfHeight);
+            float strength = 0.55f * Math.Clamp(1f - height / FadeHeight, 0f, 1f);
+            if (strength <= 0.01f) continue;
+
+            var forward = axisZ - normal * Vector3.Dot(axisZ, normal);
+            if (forward.LengthSquared() < 1e-8f) forward = Vector3.Cross(Vector3.UnitX, normal);
+            var rot = Rotations.LookRotation(forward, normal);
+            float spread = 1.35f + height * 0.08f;
+            var size = new Vector3(Footprint(axisX, normal) * spread, 1f, Footprint(axisZ, normal) * spread);
+            var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(ground + normal * 0.03f);
+            var color = new Raylib_cs.Color(0, 0, 0, (int)(strength * 255));
+            _lit.Draw(_meshes[PrimitiveMesh.Plane], Conversion.ToRaylib(m), color, Vector3.Zero, true, _disc);
+            calls++;
+        }
+        Rlgl.EnableDepthMask();
+        return calls;
+    }
+
+    private static float Footprint(Vector3 axis, Vector3 normal)
+    {
+        var flat = axis - normal * Vector3.Dot(axis, normal);
+        return MathF.Max(0.2f, flat.Length());
+    }
+}

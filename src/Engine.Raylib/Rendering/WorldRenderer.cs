@@ -1,0 +1,176 @@
+using System.Numerics;
+using HarborRun.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = HarborRun.Engine.Rendering.Camera;
+using EColor = HarborRun.Engine.UI.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace HarborRun.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the 3D world for every enabled camera, lowest depth first: sky, opaque meshes, blob
+/// shadows, see-through meshes back to front, then particles.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitPipeline _lit = new();
+    private readonly SkyPass _sky = new();
+    private readonly TextureCache _textures;
+    private readonly ShadowPass _shadows;
+    private readonly ParticlePass _particles;
+    private readonly List<EngineCamera> _cameras = new();
+    private MeshRenderer[] _transparent = new MeshRenderer[64];
+    private float[] _transparentKeys = new float[64];
+    private int _transparentCount;
+
+    public WorldRenderer(TextureCache textures, Texture2D softDisc)
+    {
+        _textures = textures;
+        _shadows = new ShadowPass(_lit, _meshes, softDisc);
+        _particles = new ParticlePass(softDisc);
+    }
+
+    /// <summary>Draw calls issued last frame; the benchmark reports them.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        SortCameras();
+        if (_cameras.Count == 0)
+        {
+            var sky = RenderSettings.Skybox;
+            RL.ClearBackground(Conversion.ToRaylib(sky?.Horizon ?? EColor.Black));
+            return;
+        }
+        for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], i == 0, width, height);
+    }
+
+    private void SortCameras()
+    {
+        _cameras.Clear();
+        var all = EngineCamera.AllEnabled;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) _cameras.Add(all[i]);
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(EngineCamera camera, bool first, int width, int height)
+    {
+        var view = new ViewSetup(camera, width, height);
+        bool clear = first || camera.ClearsScreen;
+        if (clear)
+        {
+            if (view.FullScreen) RL.ClearBackground(Conversion.ToRaylib(camera.BackgroundColor));
+            else
+            {
+                RL.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+                RL.ClearBackground(Conversion.ToRaylib(camera.BackgroundColor));
+                RL.EndScissorMode();
+            }
+        }
+
+        var light = Light.Main;
+        var sunDir = Conversion.ToRaylib(light != null ? light.Direction : DefaultSun);
+        var sunColor = light != null ? Conversion.ToVector3(light.Color) * light.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
+        var ambient = Conversion.ToVector3(RenderSettings.AmbientLight);
+        var fog = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+
+        view.Begin();
+        var skybox = RenderSettings.Skybox;
+        if (clear && skybox != null)
+        {
+            _sky.Draw(skybox, view.Camera.Position, view.Far * 0.5f, sunDir, sunColor);
+            DrawCalls++;
+        }
+        _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
+            view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
+
+        DrawOpaque(view.EyeEngine);
+        DrawCalls += _shadows.Draw();
+        DrawTransparent(view.EyeEngine);
+        DrawCalls += _particles.Draw(view.Camera);
+        view.End(width, height);
+    }
+
+    private void DrawOpaque(Vector3 eye)
+    {
+        _transparentCount = 0;
+        var renderers = MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Material.Color.A < 0.999f)
+            {
+                QueueTransparent(r, Vector3.DistanceSquared(eye, r.Transform.Position));
+                continue;
+            }
+            DrawRenderer(r);
+        }
+    }
+
+    private void QueueTransparent(MeshRenderer r, float distanceSq)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+            Array.Resize(ref _transparentKeys, _transparentKeys.Length * 2);
+        }
+        _transparent[_transparentCount] = r;
+        _transparentKeys[_transparentCount] = -distanceSq; // far first
+        _transparentCount++;
+    }
+
+    private void DrawTransparent(Vector3 eye)
+    {
+        if (_transparentCount == 0) return;
+        Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i]);
+        Rlgl.EnableDepthMask();
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var world = r.WorldMatrix;
+        var m = r.Material;
+        var color = Conversion.ToRaylib(m.Color);
+        var emission = Conversion.ToVector3(m.Emission);
+        var texture = _textures.Get(m.Texture);
+        if (r.Mesh == PrimitiveMesh.Capsule)
+        {
+            // A capsule of height 2: a unit cylinder and two unit spheres at its ends.
+            var body = _meshes.Pivot(PrimitiveMesh.Capsule) * world;
+            _lit.Draw(_meshes[PrimitiveMesh.Capsule], Conversion.ToRaylib(body), color, emission, m.Unlit, texture);
+            var top = Matrix4x4.CreateTranslation(0, 0.5f, 0) * world;
+            var bottom = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
+            _lit.Draw(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(top), color, emission, m.Unlit, texture);
+            _lit.Draw(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(bottom), color, emission, m.Unlit, texture);
+            DrawCalls += 3;
+            return;
+        }
+        var full = _meshes.Pivot(r.Mesh) * world;
+        _lit.Draw(_meshes[r.Mesh], Conversion.ToRaylib(full), color, emission, m.Unlit, texture);
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _sky.Dispose();
+    }
+}

@@ -1,0 +1,107 @@
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Raylib.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace HarborRun.Engine.Raylib.Window;
+
+public sealed partial class DesktopHost
+{
+    private bool _everFocused;
+    private bool _paused;
+    private bool _wasSuspended;
+    private int _appliedFps = int.MinValue;
+
+    /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame budget is spent.</summary>
+    public void Run(string firstScene)
+    {
+        Runtime.LoadFirstScene(firstScene);
+        double start = Now();
+        int frame = 0;
+        while (!Runtime.QuitRequested)
+        {
+            if (RL.WindowShouldClose())
+            {
+                Runtime.Quit();
+                break;
+            }
+            HandleWindowKeys();
+            TrackWindowState();
+            ApplyFrameRate();
+            if (Suspended())
+            {
+                // Minimised: no frames, real time passes as when a phone sleeps.
+                double before = Now();
+                RL.WaitTime(0.05);
+                RL.PollInputEvents();
+                Runtime.SkipRealTime(Now() - before);
+                _wasSuspended = true;
+                continue;
+            }
+
+            DeviceReader.Read(Runtime.Input);
+            float dt = _options.FixedFrameTime ?? RL.GetFrameTime();
+            if (_wasSuspended || frame == 0) dt = MathF.Min(dt, 1f / WindowOptions.DefaultFrameRate);
+            _wasSuspended = false;
+
+            RL.BeginDrawing();
+            Runtime.RunFrame(dt);
+            _audio?.Update();
+            frame++;
+            bool last = _options.Frames is int n && frame >= n;
+            if (last && _options.ScreenshotPath != null) ScreenshotSaved = Screenshot.Save(_options.ScreenshotPath);
+            RL.EndDrawing();
+            FramesDrawn = frame;
+            SecondsElapsed = Now() - start;
+            if (last) break;
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)))
+        {
+            RL.ToggleBorderlessWindowed();
+            Runtime.Screen.FullScreen = !Runtime.Screen.FullScreen;
+        }
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w != Runtime.Screen.Width || h != Runtime.Screen.Height) Runtime.Screen.Resize(w, h);
+    }
+
+    /// <summary>
+    /// Focus loss and minimising pause the application, regaining focus resumes it. A window that
+    /// never had focus (a bare X server without a window manager) sends nothing.
+    /// </summary>
+    private void TrackWindowState()
+    {
+        bool focused = RL.IsWindowFocused();
+        bool minimised = RL.IsWindowMinimized();
+        if (focused) _everFocused = true;
+        if (!_everFocused) return;
+        bool paused = !focused || minimised;
+        if (paused == _paused) return;
+        _paused = paused;
+        if (paused)
+        {
+            Runtime.SendApplicationFocus(false);
+            Runtime.SendApplicationPause(true);
+        }
+        else
+        {
+            Runtime.SendApplicationPause(false);
+            Runtime.SendApplicationFocus(true);
+        }
+    }
+
+    private bool Suspended() => _everFocused && RL.IsWindowMinimized();
+
+    private void ApplyFrameRate()
+    {
+        int target = _options.Uncapped ? 0 : Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : WindowOptions.DefaultFrameRate;
+        if (target == _appliedFps) return;
+        _appliedFps = target;
+        RL.SetTargetFPS(target);
+        if (target > 0) Log.Info($"Frame rate target: {target} fps.");
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using HarborRun.Engine.Scenes;
+
+namespace HarborRun.Desktop;
+
+/// <summary>Parses the program's options; an unknown option or scene is an error that comes with the help text.</summary>
+public static class CommandLine
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+
+    public static string HelpText(SceneBuildList scenes)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < scenes.Count; i++) names.Add(scenes.NameAt(i));
+        return $"""
+            HarborRun — drive vehicles onto ships, park them, sail, fly and fight.
+
+            Usage: HarborRun [options]
+              (from the source tree: dotnet run --project src/Game.Desktop -- [options])
+
+            Options:
+              --data-dir DIR      Keep saves, preferences and logs in DIR
+                                  (default: $HARBORRUN_DATA_DIR, else $XDG_DATA_HOME/HarborRun,
+                                  else ~/.local/share/HarborRun).
+              --offline           Behave as if the network were unreachable.
+              --width N           Window width in pixels (default 1280).
+              --height N          Window height in pixels (default 720).
+              --fullscreen        Start fullscreen (Alt+Enter toggles while running).
+              --scene NAME        Start in this scene. Scenes: {string.Join(", ", names)}.
+              --screenshot FILE   Draw the frames given by --frames (default {LaunchOptions.DefaultScreenshotFrames}),
+                                  save the last one as a PNG and quit.
+              --frames N          Run N frames, then quit.
+              --headless          Run the game loop without a window (no display needed);
+                                  lasts --frames frames (default {LaunchOptions.DefaultHeadlessFrames}).
+              --help, -h          Show this text.
+
+            Controls: WASD or arrows drive, Space brakes, the mouse is the touch screen,
+            Escape is the back key, Alt+Enter toggles fullscreen.
+            """;
+    }
+
+    /// <summary>The options, or null and a one-line error.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneBuildList scenes, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { Help = true };
+                    break;
+                case "--offline":
+                    o = o with { Offline = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--data-dir":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--data-dir needs a folder.", out error);
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--width" or "--height" or "--frames":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                        return Fail($"{arg} needs a positive whole number, not '{v ?? ""}'.", out error);
+                    if (arg == "--width" && n < 320) return Fail("--width must be at least 320.", out error);
+                    if (arg == "--height" && n < 180) return Fail("--height must be at least 180.", out error);
+                    o = arg switch
+                    {
+                        "--width" => o with { Width = n },
+                        "--height" => o with { Height = n },
+                        _ => o with { Frames = n },
+                    };
+                    break;
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--scene needs a scene name.", out error);
+                    int index = scenes.IndexOf(v);
+                    if (index < 0) return Fail($"Unknown scene '{v}'.", out error);
+                    o = o with { Scene = scenes.NameAt(index) };
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--screenshot needs a file name.", out error);
+                    o = o with { Screenshot = v };
+                    break;
+                }
+                default:
+                    return Fail($"Unknown option '{args[i]}'.", out error);
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be combined with --headless.", out error);
+        if (o.Screenshot != null && o.Frames == null) o = o with { Frames = LaunchOptions.DefaultScreenshotFrames };
+        return o;
+    }
+
+    private static LaunchOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+}

@@ -1,0 +1,64 @@
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Hosting;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Runtime;
+using HarborRun.Engine.Scenes;
+
+namespace HarborRun.Desktop;
+
+/// <summary>Parses the command line, picks the backend (window or headless) and starts the first scene.</summary>
+public static class Launcher
+{
+    public static int Start(string[] args)
+    {
+        var scenes = SceneCatalog.Create();
+        var options = CommandLine.Parse(args, scenes, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"HarborRun: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.HelpText(scenes));
+            return CommandLine.ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.HelpText(scenes));
+            return CommandLine.ExitOk;
+        }
+
+        var engine = EngineOptionsFor(options, scenes);
+        string scene = options.Scene ?? scenes.NameAt(0);
+        try
+        {
+            return options.Headless ? RunHeadless(engine, scene, options) : WindowRunner.Run(engine, scene, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"HarborRun: {e.Message}");
+            return CommandLine.ExitFailure;
+        }
+    }
+
+    public static EngineOptions EngineOptionsFor(LaunchOptions options, SceneBuildList scenes) => new()
+    {
+        BuildList = scenes,
+        DataDirectory = options.DataDir,
+        ScreenWidth = options.Width,
+        ScreenHeight = options.Height,
+        Platform = new PlatformServices
+        {
+            Network = options.Offline ? new FixedNetworkMonitor(NetworkReachability.NotReachable) : new SystemNetworkMonitor(),
+        },
+    };
+
+    /// <summary>The headless host's loop on its virtual clock; it never touches the window library.</summary>
+    private static int RunHeadless(EngineOptions engine, string scene, LaunchOptions options)
+    {
+        int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
+        using var host = new HeadlessHost(engine, scene);
+        host.Runtime.Audio.Record = false; // nothing reads the recording here; keep memory flat
+        host.Step(frames);
+        Log.Info($"Headless run of scene '{scene}' finished after {host.Frame} frames ({host.Runtime.Time.RealTime:0.##} s of game clock).");
+        return CommandLine.ExitOk;
+    }
+}
