@@ -1,0 +1,27 @@
+using HarborRun.Engine.Scenes;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Frame.Scenes;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>The game's scenes in build order: the one place that names them all.</summary>
+public static class GameScenes
+{
+    public const string Consent = "Consent";
+
+    /// <param name="levelsForMode">
+    /// The level set the gameplay scene builds for a mode (0-based <c>ModeNo</c>); the packed
+    /// level files by default. Tests pass a fixed set.
+    /// </param>
+    public static SceneBuildList BuildList(Func<int, LevelSetData>? levelsForMode = null)
+    {
+        levelsForMode ??= LevelCatalog.ForMode;
+        return new SceneBuildList()
+            .Add(Consent, _ => PlaceholderScene.Build(Consent))
+            .Add(nameof(Scenes.SplashScreen), _ => PlaceholderScene.Build(nameof(Scenes.SplashScreen)))
+            .Add(nameof(Scenes.MainMenu), _ => PlaceholderScene.Build(nameof(Scenes.MainMenu)))
+            .Add(nameof(Scenes.LevelSelection), _ => PlaceholderScene.Build(nameof(Scenes.LevelSelection)))
+            .Add(nameof(Scenes.PlayerSelection), _ => PlaceholderScene.Build(nameof(Scenes.PlayerSelection)))
+            .Add(nameof(Scenes.GamePlay), _ => GamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
+    }
+}

@@ -1,0 +1,40 @@
+using System.Globalization;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Frame.Scenes;
+
+namespace HarborRun.Game.Frame.Level;
+
+public sealed partial class Brio_GameController
+{
+    private const float WarningSeconds = 15f;
+
+    /// <summary>One second of the level's countdown: count, show, warn in the last seconds, lose at zero.</summary>
+    public void InGameTimer()
+    {
+        if (BoolOfTimerPaused) return;
+        var game = GameManager.Instance;
+        if (LevelTime >= 0 && game.GameStatus != GameManager.Loose && game.Objectives > 0) LevelTime -= 1;
+
+        int s = (int)LevelTime;
+        timeMin = s / 60;
+        TimeSec = s % 60;
+        StrTime = timeMin.ToString("00", CultureInfo.InvariantCulture) + ":" + TimeSec.ToString("00", CultureInfo.InvariantCulture);
+        var text = itemsUsed.Timer_txt;
+        if (text != null) text.Value = StrTime;
+
+        var countDown = ElementOFSfx.CountDown;
+        if (LevelTime > 0 && LevelTime <= WarningSeconds)
+        {
+            if (text != null) text.Color = Color.Red;
+            SetActive(countDown, true);
+            if (game.Objectives <= 0) SetActive(countDown, false);
+        }
+        else if (LevelTime == 0 && game.GameStatus != GameManager.Loose && game.Objectives > 0)
+        {
+            SetActive(countDown, false);
+            game.GameLoose(0);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Timing;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Gameplay;
+
+namespace HarborRun.Game.Tests.Frame;
+
+public sealed class LevelStartTests
+{
+    [Theory]
+    [InlineData(GameplayLevel.TwoObjectives, 0, "story1_level_1_started", 2, false)]
+    [InlineData(GameplayLevel.Timed, 4, "story5_level_2_started", 1, true)]
+    [InlineData(GameplayLevel.NoObjectives, 1, "story2_level_3_started", 0, false)]
+    public void OnlyTheChosenLevelRemainsWithItsObjectivesAndTimer(int level, int modeNo, string startedEvent, int objectives, bool timed)
+    {
+        using var log = LogCapture.Start();
+        using var game = GameplayLevel.Start(level, () =>
+        {
+            // Progress counts as loaded, so the chosen mode stands.
+            GameManager.Instance.Initialized = true;
+            SaveData.Instance.ModeNo = modeNo;
+        });
+        game.Host.Step();
+        var controller = GameplayLevel.Controller;
+
+        var remaining = GameObject.Find("Levels")!.Transform;
+        Assert.Equal(["Level" + level], Enumerable.Range(0, remaining.ChildCount).Select(i => remaining.GetChild(i).Name));
+        Assert.True(remaining.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(objectives, GameManager.Instance.Objectives);
+        Assert.Equal(objectives, controller.ObjectivesLeft);
+        Assert.Equal(startedEvent, controller.LevelEventName("_started"));
+        Assert.True(log.Contains(LogLevel.Info, "level number game controller " + level));
+        Assert.Equal(timed, controller.itemsUsed.Timer!.ActiveSelf);
+        Assert.Equal(objectives == 0, log.Contains(LogLevel.Error, "No LevelObjective have been defined in the inspector !"));
+        Assert.Equal(1f, Time.TimeScale);
+
+        var spawn = controller.CurrentLevelData.SpawningPointRef!;
+        Assert.Equal(spawn.Position, GameplayHandler.Instance!.SpwanPos);
+        Assert.Equal(spawn.Rotation, GameplayHandler.Instance.SpwanRotation);
+        foreach (var item in controller.CurrentLevelData.Items)
+            Assert.Equal(item.SpawnPoint!.Position, item.Item!.Transform.Position);
+    }
+
+    [Fact]
+    public void TheObjectiveChainShowsEachFinishPointAndInstructionInTurn()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.TwoObjectives);
+        var controller = GameplayLevel.Controller;
+        var text = controller.itemsUsed.InstructionText!;
+        var objectives = controller.CurrentLevelData.LevelObjective;
+        bool[] Shown() => [GameplayLevel.FinishPoint(0).ActiveSelf, GameplayLevel.FinishPoint(1).ActiveSelf];
+
+        Assert.Equal([true, false], Shown());
+        Assert.Equal(objectives[0].Instruction, text.Value);
+        Assert.NotEqual("", text.Value);
+
+        GameManager.Instance.TaskComplete();
+        Assert.Equal([false, true], Shown());
+        Assert.Equal(objectives[1].Instruction, text.Value);
+
+        GameManager.Instance.TaskComplete();
+        Assert.Equal([false, false], Shown());
+        Assert.Equal(2, controller.IntOfFinishCount);
+    }
+
+    [Fact]
+    public void TheStartLoadsProgressWhenNoScreenHasYet()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.TwoObjectives);
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.True(File.Exists(game.SavePath));
+        Assert.Equal("0", GameplayLevel.Controller.itemsUsed.GameplayAmount!.Value);
+
+        SaveData.Instance.Coins = 1500;
+        game.Host.Step();
+        Assert.Equal("1500", GameplayLevel.Controller.itemsUsed.GameplayAmount!.Value);
+    }
+}

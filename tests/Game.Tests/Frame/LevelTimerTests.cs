@@ -1,0 +1,72 @@
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Events;
+
+namespace HarborRun.Game.Tests.Frame;
+
+public sealed class LevelTimerTests
+{
+    [Fact]
+    public void AOneMinuteLevelShows59TurnsRedAt15AndIsLostAtZero()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.Timed);
+        var controller = GameplayLevel.Controller;
+        var text = controller.itemsUsed.Timer_txt!;
+        var countDown = controller.ElementOFSfx.CountDown!;
+        Assert.Equal("00:59", text.Value);
+
+        game.Host.RunGameSeconds(43.5);
+        Assert.Equal("00:16", text.Value);
+        Assert.NotEqual(Color.Red, text.Color);
+        Assert.False(countDown.ActiveSelf);
+
+        game.Host.RunGameSeconds(1);
+        Assert.Equal("00:15", text.Value);
+        Assert.Equal(Color.Red, text.Color);
+        Assert.True(countDown.ActiveSelf);
+        Assert.Null(GameManager.Instance.GameStatus);
+
+        game.Host.RunGameSeconds(14);
+        Assert.Equal("00:01", text.Value);
+        Assert.Null(GameManager.Instance.GameStatus);
+
+        game.Host.RunGameSeconds(1);
+        Assert.Equal("00:00", text.Value);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+        Assert.False(countDown.ActiveSelf);
+        Assert.Equal([0], controller.ReceivedChecks);
+
+        game.Host.RunGameSeconds(3);
+        Assert.Equal("00:00", text.Value);
+        Assert.Equal([0], controller.ReceivedChecks);
+    }
+
+    [Fact]
+    public void PauseTimerHoldsTheCountdownUntilResumed()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.Timed);
+        var text = GameplayLevel.Controller.itemsUsed.Timer_txt!;
+        game.Host.RunGameSeconds(9.5);
+        Assert.Equal("00:50", text.Value);
+
+        GameManager.Instance.PauseTimer();
+        game.Host.RunGameSeconds(20);
+        Assert.Equal("00:50", text.Value);
+        Assert.Equal(50f, GameplayLevel.Controller.LevelTime);
+
+        GameManager.Instance.ResumeTimer();
+        game.Host.RunGameSeconds(1);
+        Assert.Equal("00:49", text.Value);
+    }
+
+    [Fact]
+    public void AWonLevelStopsCounting()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.Timed);
+        var text = GameplayLevel.Controller.itemsUsed.Timer_txt!;
+        game.Host.RunGameSeconds(4.5);
+        GameManager.Instance.TaskComplete();
+        game.Host.RunGameSeconds(60);
+        Assert.Equal("00:55", text.Value);
+        Assert.Null(GameManager.Instance.GameStatus);
+    }
+}
