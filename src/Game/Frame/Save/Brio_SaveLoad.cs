@@ -8,8 +8,8 @@ namespace HarborRun.Game.Frame.Save;
 
 /// <summary>
 /// Writes and reads <see cref="SaveData.Instance"/> as SavedGame.json, guarded by a SHA-256 digest
-/// stored in the file. A file that fails the check (or cannot be read) resets progress; the
-/// rejected file is kept beside it as SavedGame.json.rejected.
+/// stored in the file. A file that fails the check, is laid out other than the game writes it, or
+/// cannot be read resets progress; the rejected file is kept beside it as SavedGame.json.rejected.
 /// </summary>
 public static class Brio_SaveLoad
 {
