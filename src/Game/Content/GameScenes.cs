@@ -18,9 +18,9 @@ public static class GameScenes
         levelsForMode ??= LevelCatalog.ForMode;
         return new SceneBuildList()
             .Add(Consent, _ => PlaceholderScene.Build(Consent))
-            .Add(nameof(Scenes.SplashScreen), _ => PlaceholderScene.Build(nameof(Scenes.SplashScreen)))
-            .Add(nameof(Scenes.MainMenu), _ => PlaceholderScene.Build(nameof(Scenes.MainMenu)))
-            .Add(nameof(Scenes.LevelSelection), _ => PlaceholderScene.Build(nameof(Scenes.LevelSelection)))
+            .Add(nameof(Scenes.SplashScreen), _ => SplashScreenScene.Build())
+            .Add(nameof(Scenes.MainMenu), _ => MainMenuScene.Build())
+            .Add(nameof(Scenes.LevelSelection), _ => LevelSelectionScene.Build())
             .Add(nameof(Scenes.PlayerSelection), _ => PlaceholderScene.Build(nameof(Scenes.PlayerSelection)))
             .Add(nameof(Scenes.GamePlay), _ => GamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
     }
