@@ -1,0 +1,9 @@
+namespace HarborRun.Game.Services.RemoteConfig;
+
+public enum RemoteConfigVariableType
+{
+    BoolType = 0,
+    IntegerType = 1,
+    FloatType = 2,
+    StringType = 3,
+}

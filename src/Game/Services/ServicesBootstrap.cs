@@ -1,0 +1,24 @@
+using HarborRun.Engine.Core;
+using HarborRun.Game.Services.Analytics;
+using HarborRun.Game.Services.RemoteConfig;
+
+namespace HarborRun.Game.Services;
+
+/// <summary>
+/// Creates the long-lived service objects once per process; every scene that can start first calls
+/// <see cref="Ensure"/> while it is built. The services keep themselves alive across scene loads.
+/// </summary>
+public static class ServicesBootstrap
+{
+    public static void Ensure()
+    {
+        if (RemoteConfigManager.Instance == null)
+        {
+            var manager = new GameObject(nameof(RemoteConfigManager)).AddComponent<RemoteConfigManager>();
+            manager.remoteConfigVariables = DefaultRemoteSwitches.Create();
+        }
+        // The analytics wrapper claims its instance on its first frame, so look for one still waiting for it.
+        if (FirebaseAnalytics.Instance == null && GameObject.FindObjectOfType<FirebaseAnalytics>(includeInactive: true) == null)
+            new GameObject(nameof(FirebaseAnalytics)).AddComponent<FirebaseAnalytics>();
+    }
+}

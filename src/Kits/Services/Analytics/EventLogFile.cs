@@ -1,0 +1,50 @@
+using System.Text;
+using System.Text.Json;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Timing;
+
+namespace HarborRun.Kits.Services.Analytics;
+
+/// <summary>
+/// Writes what the analytics stand-in would send: one JSON object per line in "analytics.jsonl" of
+/// the data folder, with "time" (real seconds since the game started), "name" and "parameters".
+/// </summary>
+internal static class EventLogFile
+{
+    public const string FileName = "analytics.jsonl";
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    public static void Append(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        var line = Format(Math.Round((double)Time.RealtimeSinceStartup, 3), name, parameters);
+        try
+        {
+            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AnalyticsException($"cannot write {FileName}: {e.Message}", e);
+        }
+    }
+
+    internal static string Format(double time, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", time);
+            json.WriteString("name", name);
+            json.WriteStartObject("parameters");
+            foreach (var p in parameters)
+            {
+                if (p.IsText) json.WriteString(p.Name, p.Text);
+                else json.WriteNumber(p.Name, p.Number);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,73 @@
+using System.Net.Http.Headers;
+
+namespace HarborRun.Kits.Services.RemoteConfig;
+
+/// <summary>
+/// Reads the remote document from where the settings point: a "file:" path (relative paths
+/// are taken from the data folder), an "http://" or "https://" address, or the bundled document
+/// when no address is set. Runs off the main thread; the caller resumes on its own context.
+/// </summary>
+internal static class RemoteDocumentSource
+{
+    public const int MaxDocumentBytes = 1 << 20;
+
+    private static readonly HttpClient Http = CreateClient();
+
+    public static async Task<string> ReadAsync(string address, string dataFolder, TimeSpan timeout)
+    {
+        if (string.IsNullOrWhiteSpace(address)) return BundledRemoteDocument.Json;
+        if (address.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+            return await ReadFileAsync(FilePath(address, dataFolder)).ConfigureAwait(false);
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return await GetAsync(uri, timeout).ConfigureAwait(false);
+        throw new RemoteConfigFetchException($"unsupported address \"{address}\" (use file: or http://)");
+    }
+
+    private static string FilePath(string address, string dataFolder)
+    {
+        if (address.StartsWith("file://", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(address, UriKind.Absolute, out var uri))
+            return uri.LocalPath;
+        return Path.GetFullPath(Path.Combine(dataFolder, address["file:".Length..]));
+    }
+
+    private static async Task<string> ReadFileAsync(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length > MaxDocumentBytes) throw new RemoteConfigFetchException($"{path} is larger than {MaxDocumentBytes} bytes");
+            return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RemoteConfigFetchException($"cannot read {path}: {e.Message}", e);
+        }
+    }
+
+    private static async Task<string> GetAsync(Uri uri, TimeSpan timeout)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var response = await Http.GetAsync(uri, cancel.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                throw new RemoteConfigFetchException($"{uri} answered {(int)response.StatusCode} {response.ReasonPhrase}");
+            return await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException e)
+        {
+            throw new RemoteConfigFetchException($"{uri} did not answer within {timeout.TotalSeconds:0.###} s", e);
+        }
+        catch (HttpRequestException e)
+        {
+            throw new RemoteConfigFetchException($"{uri}: {e.Message}", e);
+        }
+    }
+
+    private static HttpClient CreateClient()
+    {
+        // Time-outs come per request from the settings; the buffer cap keeps a hostile answer small.
+        var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
+        client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        return client;
+    }
+}
