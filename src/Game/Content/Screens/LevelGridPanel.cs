@@ -58,8 +58,9 @@ internal static class LevelGridPanel
         btn.starsContent = stars.Transform;
 
         var locked = Node(tile.Transform, "Locked");
-        Panel(locked.Transform, "LockShade", new Color(0.05f, 0.08f, 0.18f, 0.7f), MenuArt.Rounded);
-        Image(locked.Transform, "LockIcon", Center, new Vector2(0, -10), new Vector2(90, 90), Color.White, MenuArt.Lock);
+        Panel(locked.Transform, "LockShade", new Color(0.05f, 0.08f, 0.18f, 0.55f), MenuArt.Rounded);
+        // A small lock in the corner keeps the level number readable.
+        Image(locked.Transform, "LockIcon", TopLeft, new Vector2(10, 10), new Vector2(64, 64), Color.White, MenuArt.Lock);
         // The badge sits on the lock, so it shows exactly on the levels a video can open.
         var badge = Image(locked.Transform, "AdBadge", BottomRight, new Vector2(-10, -10), new Vector2(96, 60), Color.White, MenuArt.Video);
         badge.GameObject.SetActive(false);
