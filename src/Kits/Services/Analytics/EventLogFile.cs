@@ -28,7 +28,7 @@ internal static class EventLogFile
         }
     }
 
-    internal static string Format(double time, string name, IReadOnlyList<AnalyticsParameter> parameters)
+    private static string Format(double time, string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))

@@ -26,8 +26,6 @@ public sealed class RuntimeConfig
         return new RuntimeConfig(document);
     }
 
-    public IEnumerable<string> Keys => _document.Members.Select(m => m.Key).Distinct(StringComparer.Ordinal);
-
     public bool HasKey(string key) => _document.TryGetMember(key, out _);
 
     public bool GetBool(string key, bool defaultValue = false) =>

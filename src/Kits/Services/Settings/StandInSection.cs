@@ -15,8 +15,6 @@ public readonly struct StandInSection
         _value = value;
     }
 
-    public bool Has(string key) => _value != null && _value.TryGetMember(key, out _);
-
     public bool GetBool(string key, bool defaultValue) =>
         TryGet(key, JsonKind.Bool, out var v) ? v.GetBool() : defaultValue;
 
