@@ -1,0 +1,117 @@
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Scenes;
+using HarborRun.Engine.Timing;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Frame.Scenes;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Services.Ads;
+using HarborRun.Game.Services.RemoteConfig;
+
+namespace HarborRun.Game.Frame.Level;
+
+/// <summary>Pause, resume and every way out of the gameplay scene.</summary>
+public sealed partial class Brio_GameController
+{
+    public void PauseGame()
+    {
+        PlayerPrefs.SetInt(PausedKey, 1);
+        ClearFuelDrain();
+        Invoke(nameof(TimeDelay), 0f);
+        Brio_AdsManager.ShowInterstitial(AD_Placeholders.OnPause, false);
+        Brio_AdsManager.ShowAdaptiveBanner(AD_Placeholders.canShowAdoptiveBanner);
+    }
+
+    public void ResumeGame()
+    {
+        PlayerPrefs.SetInt(PausedKey, 0);
+        // Cleared, not set: the fuel drain waits for a refill or the start button.
+        ClearFuelDrain();
+        Time.TimeScale = 1f;
+        Brio_AdsManager.HideAdaptiveBanner();
+    }
+
+    public void RetryLevel()
+    {
+        Time.TimeScale = 1f;
+        Brio_AdsManager.HideAdaptiveBanner();
+        Leave(SceneManager.GetActiveScene().Name, AD_Placeholders.GameplayRetry);
+    }
+
+    public void NextLevel()
+    {
+        Time.TimeScale = 1f;
+        Invoke(nameof(NextSceneInvoke), 0.5f);
+    }
+
+    /// <summary>Where a completed level leads: the grid, the next-story panel or the next level.</summary>
+    public void NextSceneInvoke()
+    {
+        var save = SaveData.Instance;
+        var game = GameManager.Instance;
+        if (save.isRewardedLevel)
+        {
+            SetActive(itemsUsed.LoadingScreen, true);
+            Leave(levelSelectionScene.ToString(), AD_Placeholders.GameplayHome);
+            return;
+        }
+        if (game.CurrentLevel >= IntPlayableLevels)
+        {
+            Log.Info("NextSceneInvoke() => " + game.CurrentLevel);
+            int next = save.ModeNo + 1;
+            bool isNextModeUnlock = next >= SaveDataModes.ModeCount || save.IsModeUnlocked(next);
+            save.UnlockMode(next);
+            Log.Info("isNextModeUnlock = " + isNextModeUnlock);
+            Log.Info("SaveData.Instance.ModeNo + 1 < totalModesAvailable = " + (next < totalModesAvailable));
+            Brio_SaveLoad.SaveProgress();
+            if (next >= totalModesAvailable || isNextModeUnlock)
+            {
+                SetActive(itemsUsed.LoadingScreen, true);
+                OnLevelSelection();
+            }
+            else
+            {
+                SetActive(GameplayHandler.Instance?.nextStoryUnlockPanelObj, true);
+                SetActive(itemsUsed.LevelComplete, false);
+            }
+            return;
+        }
+        SetActive(itemsUsed.LoadingScreen, true);
+        game.CurrentLevel++;
+        Brio_SaveLoad.SaveProgress();
+        Leave(nextReloadScene.ToString(), placement: null);
+    }
+
+    public void OnLevelSelection() => Leave(levelSelectionScene.ToString(), AD_Placeholders.modeSelectionInterstitial);
+
+    public void MainMenu()
+    {
+        Log.Info("MainMenu()");
+        Time.TimeScale = 1f;
+        Brio_AdsManager.HideAdaptiveBanner();
+        SetActive(itemsUsed.LoadingScreen, true);
+        PlayerPrefs.SetInt(PausedKey, 0);
+        Log.Info("SaveData.Instance.isRewardedLevel = " + SaveData.Instance.isRewardedLevel);
+        Leave(backButtonScene.ToString(), AD_Placeholders.useMenuInterstitial);
+    }
+
+    /// <summary>The loader's fake second with the banner (and the exit's interstitial, if one is loaded), then the load.</summary>
+    private void Leave(string target, AD_Placeholders? placement)
+    {
+        var loader = SceneLoadManager.Instance;
+        if (loader == null)
+        {
+            Log.Error("No scene loader in the scene; cannot leave for " + target + ".");
+            return;
+        }
+        _ = loader.FakeLoading(0f, 0.75f, 1f,
+            () =>
+            {
+                Log.Info("Showing Adaptive Banner");
+                Brio_AdsManager.ShowAdaptiveBanner(AD_Placeholders.canShowAdoptiveBanner);
+                if (placement is { } p && Brio_AdsManager.IsInterstitialLoaded()) Brio_AdsManager.ShowInterstitial(p, false);
+            },
+            () => _ = loader.LoadSceneWithSceneName(target, 0.75f, Brio_AdsManager.HideAdaptiveBanner));
+    }
+}

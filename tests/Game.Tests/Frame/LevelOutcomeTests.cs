@@ -1,0 +1,155 @@
+using System.Text.RegularExpressions;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Scenes;
+using HarborRun.Engine.Timing;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Gameplay;
+
+namespace HarborRun.Game.Tests.Frame;
+
+public sealed class LevelOutcomeTests
+{
+    private static GameTestHost StartLevel(int level, Action<SaveData>? progress = null) =>
+        GameplayLevel.Start(level, () =>
+        {
+            GameManager.Instance.Initialized = true;
+            progress?.Invoke(SaveData.Instance);
+        });
+
+    /// <summary>Reports every objective; the report that reaches zero ends the level.</summary>
+    private static void Win()
+    {
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+    }
+
+    private static int SavedCoins(GameTestHost game) =>
+        int.Parse(Regex.Match(File.ReadAllText(game.SavePath), "\"Coins\": (\\d+)").Groups[1].Value);
+
+    [Theory]
+    [InlineData(1, 2)] // the counter at the level played moves on
+    [InlineData(7, 7)] // replaying an earlier level leaves it
+    public void Completing_a_level_raises_progress_credits_and_saves_before_the_win_delay(int counterBefore, int counterAfter)
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives, s => s.Level = counterBefore);
+        var ui = GameplayLevel.Controller.itemsUsed;
+
+        Win();
+
+        Assert.Equal(counterAfter, SaveData.Instance.Level);
+        Assert.Equal(500, SavedCoins(game));
+        Assert.Equal(1, PlayerPrefs.GetInt("Paused"));
+        Assert.Equal("500", GameplayLevel.Controller.levelCompletedRewardTxt!.Value);
+        Assert.False(ui.LevelComplete!.ActiveSelf);
+
+        game.Host.RunGameSeconds(2.05);
+        Assert.True(ui.LevelComplete.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        game.Host.RunGameSeconds(1.05);
+        Assert.Equal(0.001f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_loss_shows_its_reason_then_the_failure_panel_and_then_almost_stops()
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives);
+        var controller = GameplayLevel.Controller;
+        controller.BoolOfReasonBased = true;
+        controller.gameOverOrNotStatus = [new GameOver { Reason = "YOU CRASHED" }, new GameOver { Reason = "YOU FELL IN THE WATER" }];
+
+        GameManager.Instance.GameLoose(1);
+
+        Assert.Equal("YOU FELL IN THE WATER", controller.itemsUsed.GameOverText!.Value);
+        Assert.True(controller.itemsUsed.ReasonObject!.ActiveInHierarchy || controller.itemsUsed.ReasonObject.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt("Paused"));
+        game.Host.RunGameSeconds(1.9);
+        Assert.False(controller.itemsUsed.LevelFailed!.ActiveSelf);
+        game.Host.RunGameSeconds(0.15);
+        Assert.True(controller.itemsUsed.LevelFailed.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        game.Host.RunGameSeconds(1.55);
+        Assert.Equal(0.001f, Time.TimeScale);
+        Assert.Equal(0, SaveData.Instance.Coins);
+    }
+
+    [Fact]
+    public void Pause_slows_from_the_next_frame_and_resume_restores()
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives);
+        var controller = GameplayLevel.Controller;
+        GameplayHandler.Instance!.decrementStart = true;
+
+        controller.PauseGame();
+        Assert.Equal(1, PlayerPrefs.GetInt("Paused"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameplayHandler.Instance.decrementStart);
+        game.Host.Step();
+        Assert.Equal(0.001f, Time.TimeScale);
+
+        controller.ResumeGame();
+        Assert.Equal(0, PlayerPrefs.GetInt("Paused"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(GameplayHandler.Instance.decrementStart);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, "nextStory")] // the last level of mode 1 opens mode 2 and says so
+    [InlineData(0, true, false, "LevelSelection")] // mode 2 was already open
+    [InlineData(5, false, false, "LevelSelection")] // mode 6 has no next mode
+    [InlineData(0, false, true, "LevelSelection")] // a level opened by a video never leads on
+    public void Next_after_the_last_level_leads_to_the_next_story_or_the_grid(int modeNo, bool mode2Open, bool rewardedLevel, string expected)
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives, s =>
+        {
+            s.ModeNo = modeNo;
+            s.Mode2UnLock = mode2Open;
+            s.isRewardedLevel = rewardedLevel;
+        });
+        var controller = GameplayLevel.Controller;
+        controller.IntPlayableLevels = GameplayLevel.TwoObjectives; // this is the mode's last level
+        var handler = GameplayHandler.Instance!;
+        handler.nextStoryUnlockPanelObj ??= Hidden("nextStoryUnlockPanelObj");
+
+        Win();
+        game.Host.RunGameSeconds(3.1);
+        Assert.True(controller.itemsUsed.LevelComplete!.ActiveSelf);
+        controller.NextLevel();
+        Assert.Equal(1f, Time.TimeScale);
+        game.Host.RunUntil(() => SceneManager.GetActiveScene().Name != "GamePlay" || handler.nextStoryUnlockPanelObj.ActiveSelf, 2000);
+
+        if (expected == "nextStory")
+        {
+            Assert.True(handler.nextStoryUnlockPanelObj.ActiveSelf);
+            Assert.False(controller.itemsUsed.LevelComplete.ActiveSelf);
+            Assert.Contains("\"Mode2UnLock\": true", File.ReadAllText(game.SavePath));
+        }
+        else
+        {
+            Assert.Equal(expected, SceneManager.GetActiveScene().Name);
+        }
+        bool mode2OpenAfter = mode2Open || (modeNo == 0 && !rewardedLevel);
+        Assert.Equal(mode2OpenAfter, File.ReadAllText(game.SavePath).Contains("\"Mode2UnLock\": true"));
+    }
+
+    [Fact]
+    public void Next_after_an_ordinary_level_loads_the_following_one()
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives);
+        Win();
+        game.Host.RunGameSeconds(3.1);
+        GameplayLevel.Controller.NextLevel();
+        game.Host.RunUntil(() => Brio_GameController.Instance != null && Brio_GameController.Instance.IntofcurrentLevel == 2, 2000);
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.Equal("GamePlay", SceneManager.GetActiveScene().Name);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private static GameObject Hidden(string name)
+    {
+        var obj = new GameObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+}
