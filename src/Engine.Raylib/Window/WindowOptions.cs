@@ -20,8 +20,11 @@ public sealed class WindowOptions
     /// <summary>Feeds the engine this frame time instead of the measured one, so runs repeat exactly.</summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>Multisampled edges; software GL pays for them, so benchmarks can turn them off.</summary>
-    public bool Antialias { get; init; } = true;
+    /// <summary>
+    /// 4× multisampled edges. Off by default: under software OpenGL (Mesa llvmpipe, as on a
+    /// virtual screen) it cost the demo scene 1.7× the frame time; HARBORRUN_MSAA=1 turns it on.
+    /// </summary>
+    public bool Antialias { get; init; } = Environment.GetEnvironmentVariable("HARBORRUN_MSAA") == "1";
 
     /// <summary>Opens the sound device; off for benchmarks and tests.</summary>
     public bool Audio { get; init; } = true;

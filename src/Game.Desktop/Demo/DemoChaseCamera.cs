@@ -10,8 +10,8 @@ public sealed class DemoChaseCamera : Component
     private bool _placed;
 
     public Transform? Target { get; set; }
-    public Vector3 Offset { get; set; } = new(0f, 3.4f, -8f);
-    public Vector3 LookOffset { get; set; } = new(0f, 1.1f, 3f);
+    public Vector3 Offset { get; set; } = new(0f, 4.2f, -9.5f);
+    public Vector3 LookOffset { get; set; } = new(0f, 1.2f, 4f);
     public float Sharpness { get; set; } = 5f;
 
     protected override void LateUpdate()
@@ -20,7 +20,9 @@ public sealed class DemoChaseCamera : Component
         var yaw = Rotations.Euler(0f, Target.EulerAngles.Y, 0f);
         var wanted = Target.Position + Vector3.Transform(Offset, yaw);
         var look = Target.Position + Vector3.Transform(LookOffset, yaw);
-        float k = _placed ? 1f - MathF.Exp(-Sharpness * Time.DeltaTime) : 1f;
+        // A target that jumps (a respawn) is followed at once rather than chased across the map.
+        bool jump = Vector3.DistanceSquared(Transform.Position, wanted) > 30f * 30f;
+        float k = _placed && !jump ? 1f - MathF.Exp(-Sharpness * Time.DeltaTime) : 1f;
         _placed = true;
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, k);
         var aim = Rotations.LookRotation(look - Transform.Position);

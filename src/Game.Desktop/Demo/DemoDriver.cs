@@ -15,8 +15,12 @@ public sealed class DemoDriver : Component
 {
     public const float MaxSpeed = 16f;
     public const float ReverseSpeed = 5f;
+    private const float WaterLevel = -1.2f;
     private float _yaw;
     private float _steerVisual;
+    private float _fall;
+    private Vector3 _start;
+    private float _startYaw;
 
     public float Speed { get; private set; }
     public Transform[] FrontWheels { get; set; } = Array.Empty<Transform>();
@@ -26,7 +30,11 @@ public sealed class DemoDriver : Component
     /// <summary>Autopilot for hands-off runs: constant throttle and steer.</summary>
     public Vector2? Autopilot { get; set; }
 
-    protected override void Start() => _yaw = Transform.EulerAngles.Y;
+    protected override void Start()
+    {
+        _yaw = _startYaw = Transform.EulerAngles.Y;
+        _start = Transform.Position;
+    }
 
     protected override void Update()
     {
@@ -49,10 +57,26 @@ public sealed class DemoDriver : Component
         pos.Z = Math.Clamp(pos.Z, -75f, 74f);
 
         float pitch = 0f;
-        if (SurfaceProbe.TryFindGround(pos + Vector3.UnitY * 3f, 12f, Transform, out var ground, out var normal))
+        if (SurfaceProbe.TryFindGround(pos + Vector3.UnitY * 1.5f, 12f, Transform, out var ground, out var normal) && ground.Y > pos.Y - 1f)
         {
             pos.Y = ground.Y;
+            _fall = 0f;
             pitch = MathF.Asin(Math.Clamp(Vector3.Dot(normal, forward), -1f, 1f)) * Rotations.Rad2Deg; // uphill: nose up (negative X)
+        }
+        else
+        {
+            // Off the edge: fall, splash, and start again on the quay.
+            _fall += 9.81f * dt;
+            pos.Y -= _fall * dt;
+            if (pos.Y < WaterLevel - 0.5f)
+            {
+                BurstPresets.Spawn(BurstKind.Splash, new Vector3(pos.X, WaterLevel, pos.Z), 1.6f);
+                EngineSound?.PlayOneShot(SoundBank.Get(SoundBank.Splash));
+                pos = _start;
+                _yaw = _startYaw;
+                Speed = 0f;
+                _fall = 0f;
+            }
         }
         Transform.Position = pos;
         Transform.Rotation = Rotations.Euler(pitch, _yaw, 0f);

@@ -45,7 +45,7 @@ public static class DemoScene
         camera.NearClipPlane = 0.2f;
         var chase = camObj.AddComponent<DemoChaseCamera>();
         chase.Target = car.Transform;
-        camObj.Transform.Position = car.Transform.Position + new Vector3(0, 3.4f, -8f);
+        camObj.Transform.Position = car.Transform.Position + new Vector3(0, 4.2f, -9.5f);
 
         new GameObject("Effects").AddComponent<DemoEffects>();
         DemoHud.Build(driver);

@@ -145,14 +145,15 @@ internal static class DemoWorld
         var t = ferry.Transform;
         const float length = 62f, beam = 18f;
         float mid = SternZ + length / 2;
-        Box("Hull", P.Hull, new Vector3(0, -1.2f, mid), new Vector3(beam, 6.4f, length), parent: t);
+        // The hull stops just below the deck plate so the two never fight over the same depth.
+        Box("Hull", P.Hull, new Vector3(0, -1.25f, mid), new Vector3(beam, 6.3f, length), parent: t);
         Box("HullStripe", P.White, new Vector3(0, 1.45f, mid), new Vector3(beam + 0.1f, 0.45f, length + 0.1f), parent: t);
         Box("BootTop", P.HullRed, new Vector3(0, -1.9f, mid), new Vector3(beam + 0.08f, 1.4f, length + 0.08f), parent: t);
         // The bow: a square turned 45° makes a point.
         float bowZ = SternZ + length;
-        Box("Bow", P.Hull, new Vector3(0, -1.2f, bowZ), new Vector3(beam / 1.414f, 6.4f, beam / 1.414f), new Vector3(0, 45f, 0), t);
-        Box("BowDeck", P.Deck, new Vector3(0, 2.0f, bowZ), new Vector3(beam / 1.414f - 0.4f, 0.1f, beam / 1.414f - 0.4f), new Vector3(0, 45f, 0), t);
-        Box("Deck", P.Deck, new Vector3(0, DeckY - 0.05f, mid), new Vector3(beam - 0.6f, 0.1f, length - 0.4f), parent: t);
+        Box("Bow", P.Hull, new Vector3(0, -1.25f, bowZ), new Vector3(beam / 1.414f, 6.3f, beam / 1.414f), new Vector3(0, 45f, 0), t);
+        Box("BowDeck", P.Deck, new Vector3(0, DeckY - 0.1f, bowZ), new Vector3(beam / 1.414f - 0.4f, 0.2f, beam / 1.414f - 0.4f), new Vector3(0, 45f, 0), t);
+        Box("Deck", P.Deck, new Vector3(0, DeckY - 0.1f, mid), new Vector3(beam - 0.6f, 0.2f, length - 0.4f), parent: t);
         Box("RailL", P.White, new Vector3(-beam / 2 + 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t);
         Box("RailR", P.White, new Vector3(beam / 2 - 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t);
         for (int i = 0; i < 6; i++) Box("DeckLine", P.RoadLine, new Vector3(-1f, DeckY + 0.01f, SternZ + 8f + i * 7f), new Vector3(0.2f, 0.02f, 3.5f), parent: t);

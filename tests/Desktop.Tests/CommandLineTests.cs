@@ -1,0 +1,106 @@
+using HarborRun.Desktop;
+using HarborRun.Desktop.Demo;
+
+namespace HarborRun.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static LaunchOptions Parse(params string[] args)
+    {
+        var o = CommandLine.Parse(args, SceneCatalog.Create(), out var error);
+        Assert.True(o != null, error);
+        return o!;
+    }
+
+    private static string Error(params string[] args)
+    {
+        var o = CommandLine.Parse(args, SceneCatalog.Create(), out var error);
+        Assert.Null(o);
+        return error!;
+    }
+
+    [Fact]
+    public void No_options_open_a_1280x720_window_on_the_first_scene()
+    {
+        var o = Parse();
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.Headless || o.Fullscreen || o.Offline || o.Help);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Screenshot);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--width", "1920", "--height", "1080" }, 1920, 1080)]
+    [InlineData(new[] { "--width=1600", "--height=900" }, 1600, 900)]
+    [InlineData(new[] { "--height", "480", "--width", "640" }, 640, 480)]
+    public void Window_size(string[] args, int width, int height)
+    {
+        var o = Parse(args);
+        Assert.Equal((width, height), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void Every_option_at_once()
+    {
+        var o = Parse("--data-dir", "/tmp/hr", "--offline", "--fullscreen", "--scene", "demo", "--frames", "12", "--screenshot", "out.png");
+        Assert.Equal("/tmp/hr", o.DataDir);
+        Assert.True(o.Offline);
+        Assert.True(o.Fullscreen);
+        Assert.Equal(DemoScene.Name, o.Scene); // names match the build list, ignoring case
+        Assert.Equal(12, o.Frames);
+        Assert.Equal("out.png", o.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help(string arg) => Assert.True(Parse(arg).Help);
+
+    [Fact]
+    public void A_screenshot_without_frames_draws_the_default_count()
+    {
+        Assert.Equal(LaunchOptions.DefaultScreenshotFrames, Parse("--screenshot", "a.png").Frames);
+    }
+
+    [Fact]
+    public void Headless_runs_have_no_frame_count_until_the_host_picks_its_default()
+    {
+        var o = Parse("--headless");
+        Assert.True(o.Headless);
+        Assert.Null(o.Frames);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "demo" }, "Unknown option 'demo'")]
+    [InlineData(new[] { "--scene", "Atlantis" }, "Unknown scene 'Atlantis'")]
+    [InlineData(new[] { "--scene" }, "--scene needs a scene name")]
+    [InlineData(new[] { "--width", "wide" }, "--width needs a positive whole number")]
+    [InlineData(new[] { "--width", "100" }, "--width must be at least 320")]
+    [InlineData(new[] { "--height", "0" }, "--height needs a positive whole number")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expected)
+    {
+        Assert.Contains(expected, Error(args));
+    }
+
+    [Fact]
+    public void Help_text_lists_every_option_and_the_scenes_of_the_build_list()
+    {
+        var help = CommandLine.HelpText(SceneCatalog.Create());
+        foreach (var option in new[] { "--data-dir", "--offline", "--width", "--height", "--fullscreen", "--scene", "--screenshot", "--frames", "--headless", "--help" })
+            Assert.Contains(option, help);
+        Assert.Contains(DemoScene.Name, help);
+        Assert.Contains("HARBORRUN_DATA_DIR", help);
+    }
+
+    [Fact]
+    public void The_offline_switch_makes_the_network_unreachable()
+    {
+        var engine = Launcher.EngineOptionsFor(Parse("--offline"), SceneCatalog.Create());
+        Assert.Equal(Engine.Platform.NetworkReachability.NotReachable, engine.Platform.Network.Reachability);
+    }
+}

@@ -1,0 +1,25 @@
+using HarborRun.Engine.Raylib.Window;
+
+namespace HarborRun.Desktop.Tests;
+
+public class DisplayProbeTests
+{
+    [Fact]
+    public void No_display_variables_is_one_clear_line()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
+        var problem = DisplayProbe.Problem(_ => null);
+        Assert.NotNull(problem);
+        Assert.Contains("DISPLAY", problem);
+        Assert.DoesNotContain('\n', problem!);
+    }
+
+    [Fact]
+    public void An_x_server_that_is_not_there_is_reported_before_the_window_library_is_touched()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var problem = DisplayProbe.Problem(name => name == "DISPLAY" ? ":4711" : null);
+        Assert.NotNull(problem);
+        Assert.Contains(":4711", problem);
+    }
+}
