@@ -1,0 +1,139 @@
+using System.Numerics;
+using HarborRun.Engine.Audio;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Devices;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Timing;
+using HarborRun.Engine.UI;
+using Physics = HarborRun.Engine.Physics.Physics;
+
+namespace HarborRun.Kits.Flight;
+
+/// <summary>
+/// An arcade plane: taxi on three raycast landing-gear legs, take off past
+/// <see cref="TakeoffSpeedKmh"/>, fly with the nose leading the velocity, bank to turn and
+/// level out when let go, land and brake. Reads the virtual axes "Vertical" (nose up is
+/// positive) and "Horizontal" (bank right), and a throttle from <see cref="Throttle"/>, a
+/// slider, Shift/Ctrl or the gamepad triggers. Space brakes on the ground.
+/// </summary>
+public sealed partial class PlaneController : Component
+{
+    private Rigidbody? _body;
+    private float _throttle;
+    private AudioSource? _engine;
+
+    public float MaxThrust { get; set; } = 12000f;
+    public float TakeoffSpeedKmh { get; set; } = 120f;
+    public float MaxSpeedKmh { get; set; } = 280f;
+    public float MaxPitchRate { get; set; } = 45f;
+    public float MaxRollRate { get; set; } = 90f;
+    public float MaxBank { get; set; } = 60f;
+    /// <summary>Degrees per second of nose-wheel turning while taxiing.</summary>
+    public float TaxiTurnRate { get; set; } = 35f;
+    /// <summary>How fast the velocity swings onto the nose in flight, per second.</summary>
+    public float Alignment { get; set; } = 1.2f;
+    public float BrakeForce { get; set; } = 9000f;
+    /// <summary>Fastest descent, m/s, unless the stick is pushed forward.</summary>
+    public float MaxSinkRate { get; set; } = 6f;
+    public int GroundMask { get; set; } = Physics.DefaultRaycastLayers;
+
+    /// <summary>Landing gear mounts in local space; the first is the steerable nose wheel.</summary>
+    public List<Vector3> Gear { get; set; } = [new(0f, -0.5f, 2.4f), new(-1.3f, -0.5f, -0.4f), new(1.3f, -0.5f, -0.4f)];
+    public float GearLength { get; set; } = 0.5f;
+
+    /// <summary>Player input is read only while set.</summary>
+    public bool CanControl { get; set; } = true;
+
+    /// <summary>An on-screen throttle lever; its value (0..1) is the throttle while it is dragged.</summary>
+    public Slider? ThrottleSlider { get; set; }
+
+    /// <summary>Set by code (or a test) instead of the devices; null hands control back to the player.</summary>
+    public (float Pitch, float Roll)? StickOverride { get; set; }
+
+    public float Throttle
+    {
+        get => _throttle;
+        set => _throttle = Math.Clamp(value, 0f, 1f);
+    }
+
+    public Rigidbody? Body => _body;
+    public float AirspeedKmh => _body == null ? 0f : _body.Velocity.Length() * 3.6f;
+    public bool IsGrounded { get; private set; }
+    public bool IsFlying => !IsGrounded && AirspeedKmh > TakeoffSpeedKmh * 0.5f;
+
+    /// <summary>Height above whatever is below, metres (up to 500).</summary>
+    public float Altitude { get; private set; }
+
+    /// <summary>Left-right bank, degrees, positive to the right.</summary>
+    public float Bank
+    {
+        get
+        {
+            var right = Transform.Right;
+            return MathF.Asin(Math.Clamp(-right.Y, -1f, 1f)) * Rotations.Rad2Deg;
+        }
+    }
+
+    public float Pitch => MathF.Asin(Math.Clamp(Transform.Forward.Y, -1f, 1f)) * Rotations.Rad2Deg;
+
+    public AudioClip EngineClip { get; set; } = new("engine", 1f);
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>() ?? GameObject.AddComponent<Rigidbody>();
+        if (_body.Mass == 1f) _body.Mass = 1500f;
+        _body.AngularDrag = 1f;
+        _engine = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        _engine.Clip = EngineClip;
+        _engine.Loop = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_engine != null && !_engine.IsPlaying) _engine.Play();
+    }
+
+    protected override void OnDisable() => _engine?.Stop();
+
+    protected override void Update()
+    {
+        if (CanControl) ReadThrottle(Time.DeltaTime);
+        if (_engine != null) _engine.Pitch = 0.7f + _throttle * 0.6f + Math.Clamp(AirspeedKmh / MaxSpeedKmh, 0f, 1f) * 0.6f;
+    }
+
+    private void ReadThrottle(float dt)
+    {
+        var input = HarborRun.Engine.Runtime.EngineRuntime.Current.Input;
+        float change = (input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? 1f : 0f)
+            - (input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl) ? 1f : 0f)
+            + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        if (change != 0f) Throttle += change * 0.6f * dt;
+        if (ThrottleSlider != null && ThrottleSlider.IsActiveAndEnabled) Throttle = ThrottleSlider.NormalizedValue;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var rb = _body;
+        if (rb == null || rb.IsKinematic) return;
+        float dt = Time.FixedDeltaTime;
+        float pitchIn, rollIn;
+        bool braking;
+        if (StickOverride is { } stick)
+        {
+            (pitchIn, rollIn) = stick;
+            braking = _throttle < 0.02f;
+        }
+        else if (CanControl)
+        {
+            pitchIn = Input.GetAxis("Vertical");
+            rollIn = Input.GetAxis("Horizontal");
+            braking = Input.GetKey(KeyCode.Space) || _throttle < 0.02f;
+        }
+        else
+        {
+            pitchIn = rollIn = 0f;
+            braking = true;
+        }
+        Fly(rb, Math.Clamp(pitchIn, -1f, 1f), Math.Clamp(rollIn, -1f, 1f), braking, dt);
+    }
+}
