@@ -13,7 +13,7 @@ internal static class BenchCommand
     {
         string? mode = null;
         int width = 1280, height = 720, frames = 600, warmup = 120, repeats = 3;
-        bool msaa = true;
+        bool msaa = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,9 +24,9 @@ internal static class BenchCommand
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--repeats": repeats = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                case "--no-msaa": msaa = false; break;
+                case "--msaa": msaa = true; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {args[i]}. Options: [--mode game|bare] --width N --height N --frames N --warmup N --repeats N --no-msaa");
+                    Console.Error.WriteLine($"Unknown option {args[i]}. Options: [--mode game|bare] --width N --height N --frames N --warmup N --repeats N --msaa");
                     return 2;
             }
         }
@@ -48,7 +48,7 @@ internal static class BenchCommand
     }
 
     private static void Report(BenchResult r) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps={r.Fps:0.0} frames={r.Frames} seconds={r.Seconds:0.000} meshes={r.Meshes}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps={r.Fps:0.0} frames={r.Frames} seconds={r.Seconds:0.000} meshes={r.Meshes} allocated-per-frame={r.BytesPerFrame:0}B"));
 
     private static int Compare(string[] args, BenchSetup setup, int repeats)
     {
@@ -97,4 +97,4 @@ internal static class BenchCommand
 
 internal readonly record struct BenchSetup(int Width, int Height, int Frames, int Warmup, bool Msaa);
 
-internal readonly record struct BenchResult(double Fps, int Frames, double Seconds, int Meshes);
+internal readonly record struct BenchResult(double Fps, int Frames, double Seconds, int Meshes, double BytesPerFrame = 0);

@@ -34,16 +34,19 @@ internal static class GameLoop
             };
             using var host = new DesktopHost(engine, window);
             double start = 0;
+            long allocated = 0;
             int meshes = 0;
             host.Runtime.AddHook(FramePhase.EarlyUpdate, () =>
             {
                 if (host.Runtime.Time.FrameCount != s.Warmup + 1) return;
                 start = Stamp();
+                allocated = GC.GetAllocatedBytesForCurrentThread();
                 meshes = MeshRenderer.AllEnabled.Count;
             });
             host.Run(DemoScene.Name);
             double seconds = Stamp() - start;
-            return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
         }
         finally
         {

@@ -24,7 +24,17 @@ internal static class WindowRunner
             Uncapped = options.Screenshot != null,
             FixedFrameTime = options.Screenshot != null ? 1f / WindowOptions.DefaultFrameRate : null,
         };
-        using var host = new DesktopHost(engine, window);
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(engine, window);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"HarborRun: {e.Message}");
+            return CommandLine.ExitNoDisplay;
+        }
+        using var owned = host;
         host.Run(scene);
         if (options.Screenshot != null && !host.ScreenshotSaved) return CommandLine.ExitFailure;
         return CommandLine.ExitOk;

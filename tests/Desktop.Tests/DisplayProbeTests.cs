@@ -15,6 +15,15 @@ public class DisplayProbeTests
     }
 
     [Fact]
+    public void Wayland_without_an_x_display_is_refused_before_raylib_would_crash()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var problem = DisplayProbe.Problem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null);
+        Assert.NotNull(problem);
+        Assert.Contains("XWayland", problem);
+    }
+
+    [Fact]
     public void An_x_server_that_is_not_there_is_reported_before_the_window_library_is_touched()
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -63,7 +63,7 @@ public sealed partial class DesktopHost : IDisposable
         if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3 display).");
+        if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: no usable display with OpenGL 3.3.");
         _windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         RL.SetWindowMinSize(320, 180);

@@ -16,9 +16,13 @@ public static class DisplayProbe
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         var wayland = environment("WAYLAND_DISPLAY");
         var display = environment("DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
-            return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run on a desktop, under xvfb-run, or pass --headless.";
-        if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && !CanOpenX11(display))
+        // raylib's Linux build opens windows through X11 only (GLFW without Wayland), and it
+        // crashes when GLFW cannot start, so an X server must answer before raylib is called.
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(wayland)
+                ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run on a desktop, under xvfb-run, or pass --headless."
+                : "No X display: the window needs X11 (XWayland) but only WAYLAND_DISPLAY is set. Enable XWayland, use xvfb-run, or pass --headless.";
+        if (!CanOpenX11(display))
             return $"No display: cannot connect to the X server at DISPLAY={display}. Start it, use xvfb-run, or pass --headless.";
         return null;
     }

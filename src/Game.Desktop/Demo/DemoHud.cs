@@ -23,7 +23,7 @@ public sealed class DemoHud : Component
     private AudioSource _ui = null!;
     private int _coinCount = 1250;
     private bool _parked;
-    private string _lastTimer = "", _lastSpeed = "";
+    private int _lastSeconds = -1, _lastKmh = -1;
 
     public DemoDriver? Car { get; set; }
 
@@ -150,14 +150,15 @@ public sealed class DemoHud : Component
         if (Input.GetKeyDown(KeyCode.H)) _ui.PlayOneShot(SoundBank.Get(SoundBank.Horn));
 
         float left = MathF.Max(0f, 90f - Time.TimeSinceStart);
-        var timer = $"{(int)left / 60:00}:{(int)left % 60:00}";
-        if (timer != _lastTimer) _timer.Value = _lastTimer = timer; // texts re-lay out only when they change
+        // Texts change (and are laid out again) only when the number they show does.
+        int seconds = (int)left;
+        if (seconds != _lastSeconds) _timer.Value = $"{(_lastSeconds = seconds) / 60:00}:{seconds % 60:00}";
         _ring.FillAmount = left / 90f;
         _boostRing.FillAmount = 0.35f + 0.3f * MathF.Sin(Time.TimeSinceStart * 0.7f);
         if (Car != null)
         {
-            var speed = $"{MathF.Abs(Car.Speed) * 3.6f:0} km/h";
-            if (speed != _lastSpeed) _speed.Value = _lastSpeed = speed;
+            int kmh = (int)MathF.Round(MathF.Abs(Car.Speed) * 3.6f);
+            if (kmh != _lastKmh) _speed.Value = $"{_lastKmh = kmh} km/h";
             _fuel.FillAmount = MathF.Max(0.05f, _fuel.FillAmount - MathF.Abs(Car.Speed) * 0.0004f * Time.DeltaTime);
             bool inZone = Vector2.Distance(new Vector2(Car.Transform.Position.X, Car.Transform.Position.Z),
                 new Vector2(DemoWorld.ZoneCentre.X, DemoWorld.ZoneCentre.Z)) < 2f;

@@ -30,6 +30,9 @@ internal static class DemoPalette
     public static readonly Material Grass = new(new Color(0.36f, 0.56f, 0.3f));
     public static readonly Material Rock = new(new Color(0.45f, 0.43f, 0.42f));
 
+    /// <summary>Corrugated steel: light and dark ribs across a container's sides, made in code.</summary>
+    public static readonly Sprite Ribs = MakeRibs();
+
     public static readonly Color[] CarColors =
     {
         new(0.9f, 0.3f, 0.12f), new(0.15f, 0.45f, 0.85f), new(0.95f, 0.8f, 0.2f), new(0.2f, 0.7f, 0.5f), new(0.85f, 0.85f, 0.88f),
@@ -39,4 +42,23 @@ internal static class DemoPalette
     {
         new(0.75f, 0.2f, 0.15f), new(0.15f, 0.4f, 0.7f), new(0.9f, 0.55f, 0.12f), new(0.12f, 0.55f, 0.55f), new(0.4f, 0.5f, 0.25f),
     };
+
+    private static Sprite MakeRibs()
+    {
+        const int w = 32, h = 4;
+        var px = new byte[w * h * 4];
+        for (int x = 0; x < w; x++)
+        {
+            // Two ribs per eight texels, with a soft shoulder either side.
+            int phase = x % 8;
+            byte v = phase switch { 0 => 150, 1 => 205, 2 or 3 or 4 => 255, 5 => 225, _ => 185 };
+            for (int y = 0; y < h; y++)
+            {
+                int i = (y * w + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = v;
+                px[i + 3] = 255;
+            }
+        }
+        return new Sprite("ContainerRibs", w, h, px);
+    }
 }

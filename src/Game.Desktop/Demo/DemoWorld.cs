@@ -98,14 +98,14 @@ internal static class DemoWorld
                     var color = P.ContainerColors[c++ % P.ContainerColors.Length];
                     float x = -16f - col * 7f;
                     float z = -22f - row * 3.2f;
-                    Box("Container", new Material(color), new Vector3(x, 1.3f + level * 2.6f, z), new Vector3(6.1f, 2.6f, 2.5f));
+                    Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(x, 1.3f + level * 2.6f, z), new Vector3(6.1f, 2.6f, 2.5f));
                 }
             }
         // A second stack across the road, turned the other way.
         for (int i = 0; i < 5; i++)
         {
             var color = P.ContainerColors[(i * 2 + 1) % P.ContainerColors.Length];
-            Box("Container", new Material(color), new Vector3(18f + (i % 2) * 3.2f, 1.3f + (i / 2) * 2.6f * 0.999f, -30f - (i / 2) * 7f), new Vector3(2.5f, 2.6f, 6.1f));
+            Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(18f + (i % 2) * 3.2f, 1.3f + (i / 2) * 2.6f * 0.999f, -30f - (i / 2) * 7f), new Vector3(2.5f, 2.6f, 6.1f));
         }
     }
 
