@@ -12,12 +12,19 @@ namespace HarborRun.Game.Tests.Frame;
 
 public sealed class LevelOutcomeTests
 {
-    private static GameTestHost StartLevel(int level, Action<SaveData>? progress = null) =>
-        GameplayLevel.Start(level, () =>
+    private const float WinDelay = 2f, LoseDelay = 2f;
+
+    private static GameTestHost StartLevel(int level, Action<SaveData>? progress = null)
+    {
+        var game = GameplayLevel.Start(level, () =>
         {
             GameManager.Instance.Initialized = true;
             progress?.Invoke(SaveData.Instance);
         });
+        GameplayLevel.Controller.DelayInGameWin = WinDelay;
+        GameplayLevel.Controller.DelayInGameLose = LoseDelay;
+        return game;
+    }
 
     /// <summary>Reports every objective; the report that reaches zero ends the level.</summary>
     private static void Win()

@@ -15,6 +15,8 @@ internal static class LoaderObject
 
     public static SceneLoadManager Create()
     {
+        // Whichever scene starts first also starts the long-lived services.
+        Services.ServicesBootstrap.Ensure();
         var root = new GameObject("SceneLoadManager");
         // Fields are set before the loader wakes, as a scene would have them.
         root.SetActive(false);

@@ -3,7 +3,6 @@ using HarborRun.Engine.Audio;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
-using HarborRun.Game.Services;
 using static HarborRun.Game.Content.UiBuilder;
 
 namespace HarborRun.Game.Content;
@@ -17,7 +16,6 @@ internal static class MenuWidgets
     public static void Scaffold()
     {
         LoaderObject.Create();
-        ServicesBootstrap.Ensure();
         new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
     }
 
