@@ -6,6 +6,7 @@ using HarborRun.Engine.Platform;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.Timing;
 using HarborRun.Engine.UI;
+using HarborRun.Kits.Vehicles;
 using static HarborRun.Desktop.Demo.DemoUi;
 
 namespace HarborRun.Desktop.Demo;
@@ -25,9 +26,9 @@ public sealed class DemoHud : Component
     private bool _parked;
     private int _lastSeconds = -1, _lastKmh = -1;
 
-    public DemoDriver? Car { get; set; }
+    public VehicleController? Car { get; set; }
 
-    public static DemoHud Build(DemoDriver car)
+    public static DemoHud Build(VehicleController car)
     {
         var root = new GameObject("HUD");
         var canvas = root.AddComponent<Canvas>();
@@ -157,9 +158,9 @@ public sealed class DemoHud : Component
         _boostRing.FillAmount = 0.35f + 0.3f * MathF.Sin(Time.TimeSinceStart * 0.7f);
         if (Car != null)
         {
-            int kmh = (int)MathF.Round(MathF.Abs(Car.Speed) * 3.6f);
+            int kmh = (int)MathF.Round(Car.SpeedKmh);
             if (kmh != _lastKmh) _speed.Value = $"{_lastKmh = kmh} km/h";
-            _fuel.FillAmount = MathF.Max(0.05f, _fuel.FillAmount - MathF.Abs(Car.Speed) * 0.0004f * Time.DeltaTime);
+            _fuel.FillAmount = MathF.Max(0.05f, _fuel.FillAmount - Car.SpeedKmh / 3.6f * 0.0004f * Time.DeltaTime);
             bool inZone = Vector2.Distance(new Vector2(Car.Transform.Position.X, Car.Transform.Position.Z),
                 new Vector2(DemoWorld.ZoneCentre.X, DemoWorld.ZoneCentre.Z)) < 2f;
             if (inZone && !_parked)

@@ -4,11 +4,13 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.Scenes;
 using HarborRun.Engine.UI;
+using HarborRun.Kits.CameraRig;
+using HarborRun.Kits.Vehicles;
 
 namespace HarborRun.Desktop.Demo;
 
 /// <summary>
-/// The demo scene until the game's scenes exist: a harbour with a drivable car and its chase
+/// The backend's demo scene: a harbour with the vehicle kit's car and the camera kit's chase
 /// camera, a ferry with its ramp down, a parking zone and a few UI widgets.
 /// </summary>
 public static class DemoScene
@@ -26,28 +28,24 @@ public static class DemoScene
 
         DemoWorld.Build();
 
-        var car = DemoCar.Build("PlayerCar", DemoPalette.CarColors[0], out var wheels, out var front);
-        car.Transform.Position = new Vector3(0, 0, -26f);
-        var driver = car.AddComponent<DemoDriver>();
-        driver.Wheels = wheels;
-        driver.FrontWheels = front;
-        var hum = car.AddComponent<AudioSource>();
-        hum.Clip = SoundBank.Get(SoundBank.EngineHum);
-        hum.Loop = true;
-        hum.Volume = 0.25f;
-        hum.PlayOnAwake = true;
-        driver.EngineSound = hum;
+        // The vehicle and camera kits: a raycast-wheel car on the physics world and its chase camera.
+        var car = VehicleFactory.CreateCar("PlayerCar", new Vector3(0, 0.9f, -26f), Quaternion.Identity, DemoPalette.CarColors[0]);
+        car.GameObject.AddComponent<DemoRespawn>();
+        if (car.GetComponent<AudioSource>() == null) car.GameObject.AddComponent<AudioSource>();
 
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
         camera.FieldOfView = 58f;
         camera.FarClipPlane = 700f;
         camera.NearClipPlane = 0.2f;
-        var chase = camObj.AddComponent<DemoChaseCamera>();
+        var chase = camObj.AddComponent<ChaseCamera>();
+        chase.Distance = 9f;
+        chase.Height = 3.6f;
+        chase.LookHeight = 1.2f;
         chase.Target = car.Transform;
-        camObj.Transform.Position = car.Transform.Position + new Vector3(0, 4.2f, -9.5f);
+        camObj.Transform.Position = car.Transform.Position + new Vector3(0, 3.6f, -9f);
 
         new GameObject("Effects").AddComponent<DemoEffects>();
-        DemoHud.Build(driver);
+        DemoHud.Build(car);
     }
 }

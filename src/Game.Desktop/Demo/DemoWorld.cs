@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using P = HarborRun.Desktop.Demo.DemoPalette;
@@ -40,7 +41,8 @@ internal static class DemoWorld
         light.Intensity = 0.95f;
     }
 
-    private static MeshRenderer Box(string name, Material m, Vector3 centre, Vector3 size, Vector3 euler = default, Transform? parent = null)
+    /// <summary>A box part; solid ones also get a static box collider, so the vehicle kit can drive on them.</summary>
+    private static MeshRenderer Box(string name, Material m, Vector3 centre, Vector3 size, Vector3 euler = default, Transform? parent = null, bool solid = false)
     {
         var go = new GameObject(name);
         if (parent != null) go.Transform.SetParent(parent, false);
@@ -49,6 +51,7 @@ internal static class DemoWorld
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Material = m;
+        if (solid) go.AddComponent<BoxCollider>().Size = Vector3.One;
         return r;
     }
 
@@ -67,7 +70,7 @@ internal static class DemoWorld
 
     private static void Quay()
     {
-        Box("Quay", P.Quay, new Vector3(0, -1.5f, QuayEdgeZ - 45f), new Vector3(130f, 3f, 90f));
+        Box("Quay", P.Quay, new Vector3(0, -1.5f, QuayEdgeZ - 45f), new Vector3(130f, 3f, 90f), solid: true);
         Box("QuayEdge", P.QuayEdge, new Vector3(0, 0.02f, QuayEdgeZ - 0.3f), new Vector3(130f, 0.06f, 0.6f));
         // Fenders: dark rubber blocks on the quay wall.
         for (int i = -6; i <= 6; i++)
@@ -98,14 +101,14 @@ internal static class DemoWorld
                     var color = P.ContainerColors[c++ % P.ContainerColors.Length];
                     float x = -16f - col * 7f;
                     float z = -22f - row * 3.2f;
-                    Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(x, 1.3f + level * 2.6f, z), new Vector3(6.1f, 2.6f, 2.5f));
+                    Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(x, 1.3f + level * 2.6f, z), new Vector3(6.1f, 2.6f, 2.5f), solid: true);
                 }
             }
         // A second stack across the road, turned the other way.
         for (int i = 0; i < 5; i++)
         {
             var color = P.ContainerColors[(i * 2 + 1) % P.ContainerColors.Length];
-            Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(18f + (i % 2) * 3.2f, 1.3f + (i / 2) * 2.6f * 0.999f, -30f - (i / 2) * 7f), new Vector3(2.5f, 2.6f, 6.1f));
+            Box("Container", new Material(color) { Texture = P.Ribs }, new Vector3(18f + (i % 2) * 3.2f, 1.3f + (i / 2) * 2.6f * 0.999f, -30f - (i / 2) * 7f), new Vector3(2.5f, 2.6f, 6.1f), solid: true);
         }
     }
 
@@ -146,21 +149,21 @@ internal static class DemoWorld
         const float length = 62f, beam = 18f;
         float mid = SternZ + length / 2;
         // The hull stops just below the deck plate so the two never fight over the same depth.
-        Box("Hull", P.Hull, new Vector3(0, -1.25f, mid), new Vector3(beam, 6.3f, length), parent: t);
+        Box("Hull", P.Hull, new Vector3(0, -1.25f, mid), new Vector3(beam, 6.3f, length), parent: t, solid: true);
         Box("HullStripe", P.White, new Vector3(0, 1.45f, mid), new Vector3(beam + 0.1f, 0.45f, length + 0.1f), parent: t);
         Box("BootTop", P.HullRed, new Vector3(0, -1.9f, mid), new Vector3(beam + 0.08f, 1.4f, length + 0.08f), parent: t);
         // The bow: a square turned 45° makes a point.
         float bowZ = SternZ + length;
         Box("Bow", P.Hull, new Vector3(0, -1.25f, bowZ), new Vector3(beam / 1.414f, 6.3f, beam / 1.414f), new Vector3(0, 45f, 0), t);
-        Box("BowDeck", P.Deck, new Vector3(0, DeckY - 0.1f, bowZ), new Vector3(beam / 1.414f - 0.4f, 0.2f, beam / 1.414f - 0.4f), new Vector3(0, 45f, 0), t);
-        Box("Deck", P.Deck, new Vector3(0, DeckY - 0.1f, mid), new Vector3(beam - 0.6f, 0.2f, length - 0.4f), parent: t);
-        Box("RailL", P.White, new Vector3(-beam / 2 + 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t);
-        Box("RailR", P.White, new Vector3(beam / 2 - 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t);
+        Box("BowDeck", P.Deck, new Vector3(0, DeckY - 0.1f, bowZ), new Vector3(beam / 1.414f - 0.4f, 0.2f, beam / 1.414f - 0.4f), new Vector3(0, 45f, 0), t, solid: true);
+        Box("Deck", P.Deck, new Vector3(0, DeckY - 0.1f, mid), new Vector3(beam - 0.6f, 0.2f, length - 0.4f), parent: t, solid: true);
+        Box("RailL", P.White, new Vector3(-beam / 2 + 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t, solid: true);
+        Box("RailR", P.White, new Vector3(beam / 2 - 0.15f, DeckY + 0.5f, mid + 4f), new Vector3(0.15f, 1f, length - 8f), parent: t, solid: true);
         for (int i = 0; i < 6; i++) Box("DeckLine", P.RoadLine, new Vector3(-1f, DeckY + 0.01f, SternZ + 8f + i * 7f), new Vector3(0.2f, 0.02f, 3.5f), parent: t);
 
         // Superstructure at the bow end, bridge windows facing the stern.
         float houseZ = SternZ + length - 10f;
-        Box("House", P.White, new Vector3(0, DeckY + 3.5f, houseZ), new Vector3(beam - 3f, 7f, 10f), parent: t);
+        Box("House", P.White, new Vector3(0, DeckY + 3.5f, houseZ), new Vector3(beam - 3f, 7f, 10f), parent: t, solid: true);
         Box("HouseTop", P.White, new Vector3(0, DeckY + 8f, houseZ + 1f), new Vector3(beam - 6f, 2f, 6f), parent: t);
         Box("BridgeWindows", P.Window, new Vector3(0, DeckY + 8.1f, houseZ - 2.05f), new Vector3(beam - 7f, 0.9f, 0.1f), parent: t);
         for (int deck = 0; deck < 2; deck++)
@@ -180,15 +183,15 @@ internal static class DemoWorld
         const float thick = 0.25f;
         var up = Vector3.Transform(Vector3.UnitY, Rotations.Euler(-angle, 0, 0));
         var centre = new Vector3(0, rise / 2, (rampStart + rampEnd) / 2) - up * (thick / 2);
-        Box("Ramp", P.Ramp, centre, new Vector3(7.5f, thick, len), new Vector3(-angle, 0, 0), t);
+        Box("Ramp", P.Ramp, centre, new Vector3(7.5f, thick, len), new Vector3(-angle, 0, 0), t, solid: true);
         for (int i = 1; i < 9; i++)
         {
             float f = i / 9f;
             var p = new Vector3(0, rise * f + 0.02f, rampStart + run * f);
             Box("RampRib", P.Dark, p, new Vector3(7.3f, 0.05f, 0.18f), new Vector3(-angle, 0, 0), t);
         }
-        Box("RampSideL", P.QuayEdge, centre + new Vector3(-3.85f, 0.25f, 0), new Vector3(0.2f, 0.5f, len), new Vector3(-angle, 0, 0), t);
-        Box("RampSideR", P.QuayEdge, centre + new Vector3(3.85f, 0.25f, 0), new Vector3(0.2f, 0.5f, len), new Vector3(-angle, 0, 0), t);
+        Box("RampSideL", P.QuayEdge, centre + new Vector3(-3.85f, 0.25f, 0), new Vector3(0.2f, 0.5f, len), new Vector3(-angle, 0, 0), t, solid: true);
+        Box("RampSideR", P.QuayEdge, centre + new Vector3(3.85f, 0.25f, 0), new Vector3(0.2f, 0.5f, len), new Vector3(-angle, 0, 0), t, solid: true);
     }
 
     private static void ParkingZone()
