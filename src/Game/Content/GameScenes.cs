@@ -17,7 +17,7 @@ public static class GameScenes
     {
         levelsForMode ??= LevelCatalog.ForMode;
         return new SceneBuildList()
-            .Add(Consent, _ => PlaceholderScene.Build(Consent))
+            .Add(Consent, _ => ConsentScene.Build())
             .Add(nameof(Scenes.SplashScreen), _ => SplashScreenScene.Build())
             .Add(nameof(Scenes.MainMenu), _ => MainMenuScene.Build())
             .Add(nameof(Scenes.LevelSelection), _ => LevelSelectionScene.Build())
