@@ -55,6 +55,13 @@ public sealed partial class PhysicsWorld : IDisposable
         set => World.Gravity = value;
     }
 
+    /// <summary>Bodies at rest fall asleep and cost almost nothing until something wakes them (on by default).</summary>
+    public bool AllowSleeping
+    {
+        get => World.AllowDeactivation;
+        set => World.AllowDeactivation = value;
+    }
+
     /// <summary>Physics steps taken so far.</summary>
     public long StepCount { get; private set; }
 
@@ -62,6 +69,17 @@ public sealed partial class PhysicsWorld : IDisposable
     public event Action? Stepped;
 
     public int BodyCount => _moving.Count + _static.Count;
+
+    /// <summary>Bodies the simulation is moving now (not asleep).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var h in _moving) if (h.Body.IsActive) n++;
+            return n;
+        }
+    }
     public int MovingBodyCount => _moving.Count;
 
     // ---- rigid bodies ----

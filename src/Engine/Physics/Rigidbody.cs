@@ -155,7 +155,8 @@ public sealed class Rigidbody : Component
     {
         if (Body is not { } b || _isKinematic) return;
         JVector impulse = ToImpulse(force, mode);
-        b.ApplyImpulse(impulse);
+        // Asking an awake body to wake costs Jitter work on every call: only sleepers are woken.
+        b.ApplyImpulse(impulse, wakeup: !b.IsActive);
     }
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
@@ -166,7 +167,7 @@ public sealed class Rigidbody : Component
         if (Body is not { } b || _isKinematic) return;
         JVector impulse = ToImpulse(force, mode);
         JVector at = worldPoint;
-        b.ApplyImpulse(impulse, at);
+        b.ApplyImpulse(impulse, at, wakeup: !b.IsActive);
     }
 
     /// <summary>Torque about world axes; the modes read as for forces.</summary>
@@ -187,7 +188,7 @@ public sealed class Rigidbody : Component
             _ => JVector.Transform(angularImpulse, b.Data.InverseInertiaWorld),
         };
         b.AngularVelocity += dw;
-        b.SetActivationState(true);
+        if (!b.IsActive) b.SetActivationState(true);
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>

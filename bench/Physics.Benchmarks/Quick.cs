@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace HarborRun.Physics.Benchmarks;
+
+/// <summary>Direct timing of the same scene in the engine and in a bare Jitter world, with allocations.</summary>
+internal static class Quick
+{
+    public static void Measure(bool sleeping, int steps)
+    {
+        using var engine = new EngineScene(sleeping);
+        using var bare = new BareScene(sleeping);
+        // Let the boxes settle and the cars get going.
+        engine.Host.Step(300);
+        for (int i = 0; i < 300; i++) bare.Step();
+
+        // Interleave runs so that both see the same machine state.
+        double engineFrame = 0, engineStep = 0, bareStep = 0;
+        long engineBytes = 0, bareBytes = 0;
+        const int Rounds = 5;
+        for (int r = 0; r < Rounds; r++)
+        {
+            engine.StepTicks = 0;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Host.Step(steps / Rounds);
+            long t1 = Stopwatch.GetTimestamp();
+            engineBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            engineFrame += Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
+            engineStep += engine.StepTicks * 1e6 / Stopwatch.Frequency;
+
+            b0 = GC.GetAllocatedBytesForCurrentThread();
+            t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < steps / Rounds; i++) bare.Step();
+            t1 = Stopwatch.GetTimestamp();
+            bareBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            bareStep += Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
+        }
+        double n = steps / Rounds * Rounds;
+        double frame = engineFrame / n, step = engineStep / n, bareUs = bareStep / n;
+        Console.WriteLine($"  bodies: {engine.World.BodyCount} ({engine.World.MovingBodyCount} moving, {engine.World.AwakeBodyCount} awake; bare: {bare.World.RawData.ActiveRigidBodies.Length} awake), touching pairs {engine.World.TouchingCount}");
+        Console.WriteLine($"  engine physics step: {step,8:F1} µs  ({1e6 / step,7:F0} steps/s)  allocated {(double)engineBytes / n:F2} bytes/step (whole frame)");
+        Console.WriteLine($"  whole engine frame:  {frame,8:F1} µs  ({1e6 / frame,7:F0} frames/s)  incl. vehicle kit, lifecycle, UI");
+        Console.WriteLine($"  bare Jitter2 step:   {bareUs,8:F1} µs  ({1e6 / bareUs,7:F0} steps/s)  allocated {(double)bareBytes / n:F2} bytes/step");
+        Console.WriteLine($"  engine step / bare step: {step / bareUs:F3}  (overhead {(step / bareUs - 1) * 100:F1} %)");
+    }
+}
+
