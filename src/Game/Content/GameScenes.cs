@@ -22,6 +22,6 @@ public static class GameScenes
             .Add(nameof(Scenes.MainMenu), _ => MainMenuScene.Build())
             .Add(nameof(Scenes.LevelSelection), _ => LevelSelectionScene.Build())
             .Add(nameof(Scenes.PlayerSelection), _ => PlaceholderScene.Build(nameof(Scenes.PlayerSelection)))
-            .Add(nameof(Scenes.GamePlay), _ => GamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
+            .Add(nameof(Scenes.GamePlay), _ => HarborGamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
     }
 }

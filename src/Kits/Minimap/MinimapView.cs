@@ -69,11 +69,12 @@ public sealed class MinimapView : Component
         _iconLayer = Layer("Icons", rt.Transform);
         var dot = new GameObject("Player");
         dot.Transform.SetParent(rt.Transform, false);
+        var dotRect = dot.AddComponent<RectTransform>();
         _playerDot = dot.AddComponent<Image>();
         _playerDot.Sprite = new Sprite("MinimapPlayer", SpriteShape.Circle);
         _playerDot.Color = PlayerColor;
         _playerDot.RaycastTarget = false;
-        dot.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), new Vector2(0.5f, 0.5f));
+        dotRect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(24, 24), new Vector2(0.5f, 0.5f));
     }
 
     private static GameObject Layer(string name, Transform parent)

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace HarborRun.Game.Autoplay;
+
+/// <summary>What to play headless: a mode (1..6) and its levels, to win or to lose.</summary>
+public sealed record AutoplayRequest(int Mode, IReadOnlyList<int> Levels, bool Lose)
+{
+    /// <summary>The levels the autoplay knows a designer's route for, by mode.</summary>
+    public static readonly IReadOnlyDictionary<int, int[]> Playable = new Dictionary<int, int[]>
+    {
+        [1] = new[] { 1, 3, 5, 7, 8, 10, 14 },
+    };
+
+    /// <summary>Parses "MODE:LEVEL" or "MODE:all"; null with an error message when it is malformed.</summary>
+    public static AutoplayRequest? Parse(string text, bool lose, out string? error)
+    {
+        error = null;
+        var parts = text.Split(':');
+        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) || mode is < 1 or > 6)
+        {
+            error = $"--autoplay expects MODE:LEVEL or MODE:all with MODE 1 to 6, not '{text}'.";
+            return null;
+        }
+        if (string.Equals(parts[1], "all", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!Playable.TryGetValue(mode, out var all))
+            {
+                error = $"Mode {mode} has no levels the autoplay can drive yet.";
+                return null;
+            }
+            return new AutoplayRequest(mode, all, lose);
+        }
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 15)
+        {
+            error = $"--autoplay level must be 1 to 15 or 'all', not '{parts[1]}'.";
+            return null;
+        }
+        return new AutoplayRequest(mode, new[] { level }, lose);
+    }
+}
+
+/// <summary>How one autoplayed level ended.</summary>
+public sealed record AutoplayResult(int Mode, int Level, bool Won, string Reason, double GameSeconds, double WallSeconds)
+{
+    public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "mode {0} level {1}: {2}, {3}, {4:0.0} game s ({5:0}x)", Mode, Level, Won ? "won" : "lost", Reason, GameSeconds, Speed);
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Gameplay;
+using HarborRun.Kits.Minimap;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>The heads-up display of the gameplay scene: bars, coins, timer, objective, pause, minimap and driving controls.</summary>
+internal static class GameplayHudBuilder
+{
+    public static readonly Color HealthColor = new(0.9f, 0.25f, 0.25f);
+    public static readonly Color FuelColor = new(1f, 0.62f, 0.12f);
+    public static readonly Color ParkColor = new(0.3f, 0.9f, 0.45f);
+
+    public static void Build(GameplayUi ui, Brio_GameController controller, GameplayHandler handler)
+    {
+        var root = ui.Canvas.Transform;
+        var hud = UiBuilder.Node(root, "Hud");
+        ui.Hud = hud;
+        var d = ui.Dialogues;
+
+        var coins = UiBuilder.Image(hud.Transform, "CoinsPill", UiBuilder.TopLeft, new Vector2(36, 30), new Vector2(300, 84), MenuArt.Dim, MenuArt.Pill);
+        UiBuilder.Image(coins.Transform, "CoinIcon", UiBuilder.Left, new Vector2(14, 0), new Vector2(60, 60), Color.White, MenuArt.Coin);
+        d.GameplayAmount = UiBuilder.Label(coins.Transform, "GameplayAmount", "0", 48, UiBuilder.Right, new Vector2(-26, 0), new Vector2(190, 70), Color.White, TextAnchor.MiddleRight, bold: true);
+
+        ui.HealthBar = Bar(hud.Transform, "HealthBar", new Vector2(36, 130), "HEALTH", HealthColor, out ui.HealthFill);
+        Bar(hud.Transform, "FuelBar", new Vector2(36, 200), "FUEL", FuelColor, out ui.FuelFill);
+        ui.HealthBar.SetActive(false);
+
+        var objective = UiBuilder.Image(hud.Transform, "ObjectivePanel", UiBuilder.Top, new Vector2(0, 28), new Vector2(1000, 96), MenuArt.Dim, MenuArt.Pill);
+        d.InstructionText = UiBuilder.Label(objective.Transform, "InstructionText", "", 40, UiBuilder.Center, Vector2.Zero, new Vector2(940, 80), Color.White, bold: true);
+
+        ui.ParkBarGroup = UiBuilder.Node(hud.Transform, "ParkBar", UiBuilder.Top, new Vector2(0, 140), new Vector2(640, 56));
+        UiBuilder.Panel(ui.ParkBarGroup.Transform, "ParkTrack", MenuArt.Dim, MenuArt.Pill);
+        ui.ParkFill = UiBuilder.Panel(ui.ParkBarGroup.Transform, "ParkFill", ParkColor, MenuArt.Pill);
+        ui.ParkFill.Type = ImageType.Filled;
+        ui.ParkFill.FillAmount = 0f;
+        UiBuilder.Label(ui.ParkBarGroup.Transform, "ParkLabel", "PARKING", 34, UiBuilder.Center, Vector2.Zero, new Vector2(600, 50), Color.White, bold: true, outline: true);
+
+        var timer = UiBuilder.Image(hud.Transform, "Timer", UiBuilder.TopRight, new Vector2(-170, 30), new Vector2(230, 84), MenuArt.Dim, MenuArt.Pill);
+        d.Timer = timer.GameObject;
+        d.Timer_txt = UiBuilder.Label(timer.Transform, "Timer_txt", "00:00", 54, UiBuilder.Center, Vector2.Zero, new Vector2(210, 76), Color.White, bold: true);
+        d.Timer.SetActive(false);
+
+        var pause = UiBuilder.Button(hud.Transform, "PauseBtn", "II", UiBuilder.TopRight, new Vector2(-36, 30), new Vector2(110, 84), MenuArt.Neutral);
+        ui.PauseButton = pause.GameObject;
+
+        ui.MinimapCanvas = Minimap(root);
+        ui.ControlParent = UiBuilder.Node(hud.Transform, "ControlParent");
+        UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", "W A S D or arrows to drive  ·  Space brakes  ·  C camera", 34,
+            UiBuilder.Bottom, new Vector2(0, -200), new Vector2(1100, 60), Color.White, outline: true);
+        ui.Controls = DrivingControls(hud.Transform, ui);
+        ui.Controls.SetActive(false);
+        ui.PlaneControlButton = PlaneControls(hud.Transform);
+        ui.PlaneControlButton.SetActive(false);
+        Tankers(hud.Transform, ui);
+
+        var hit = UiBuilder.Panel(root, "GetHitImage", new Color(0.9f, 0.05f, 0.05f, 0.28f));
+        ui.GetHitImage = hit.GameObject;
+        ui.GetHitImage.SetActive(false);
+        ui.TouchShoot = UiBuilder.Button(hud.Transform, "TouchShoot", "FIRE", UiBuilder.BottomRight, new Vector2(-60, -330), new Vector2(170, 170), MenuArt.Danger).GameObject;
+        ui.TouchShoot.SetActive(false);
+    }
+
+    private static GameObject Bar(Transform parent, string name, Vector2 at, string caption, Color color, out Image fill)
+    {
+        var group = UiBuilder.Node(parent, name, UiBuilder.TopLeft, at, new Vector2(420, 56));
+        UiBuilder.Panel(group.Transform, name + "Track", MenuArt.Dim, MenuArt.Pill);
+        var inner = UiBuilder.Node(group.Transform, name + "Inner");
+        UiBuilder.RectOf(inner).Stretch(6, 6, 6, 6);
+        fill = UiBuilder.Panel(inner.Transform, name + "Fill", color, MenuArt.Pill);
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        UiBuilder.Label(group.Transform, name + "Label", caption, 30, UiBuilder.Center, Vector2.Zero, new Vector2(400, 50), Color.White, bold: true, outline: true);
+        return group;
+    }
+
+    private static Canvas Minimap(Transform root)
+    {
+        var canvasObj = UiBuilder.Node(root, "MiniMapCanvas");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.SortingOrder = 5;
+        canvas.Enabled = false;
+        var frame = UiBuilder.Image(canvasObj.Transform, "MinimapFrame", UiBuilder.TopRight, new Vector2(-30, 130), new Vector2(316, 316), Color.White.WithAlpha(0.9f), MenuArt.Rounded);
+        var mapObj = UiBuilder.Node(frame.Transform, "Minimap", UiBuilder.Center, Vector2.Zero, new Vector2(300, 300));
+        var bg = mapObj.AddComponent<Image>();
+        bg.Color = new Color(0.16f, 0.43f, 0.6f);
+        bg.Sprite = MenuArt.Rounded;
+        bg.RaycastTarget = false;
+        var view = mapObj.AddComponent<MinimapView>();
+        view.WorldRadius = 80f;
+        view.SmallSize = new Vector2(300, 300);
+        return canvas;
+    }
+
+    private static GameObject DrivingControls(Transform parent, GameplayUi ui)
+    {
+        var controls = UiBuilder.Node(parent, "Controls");
+        var left = Pedal(controls.Transform, "SteerLeft", "<", UiBuilder.BottomLeft, new Vector2(50, -50), DriveAxes.Horizontal, -1f);
+        Pedal(controls.Transform, "SteerRight", ">", UiBuilder.BottomLeft, new Vector2(250, -50), DriveAxes.Horizontal, 1f);
+        Pedal(controls.Transform, "Gas", "GAS", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Vertical, 1f, tall: true);
+        Pedal(controls.Transform, "Brake", "BRAKE", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Vertical, -1f);
+        _ = left;
+        ui.JoystickBase = UiBuilder.Image(controls.Transform, "JoystickBase", UiBuilder.BottomLeft, new Vector2(60, -60), new Vector2(300, 300), Color.White.WithAlpha(0.25f), MenuArt.Circle);
+        ui.JoystickKnob = UiBuilder.Image(ui.JoystickBase.Transform, "joyStick", UiBuilder.Center, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0.7f), MenuArt.Circle);
+        ui.JoystickBase.Enabled = false;
+        ui.JoystickKnob.Enabled = false;
+        ui.TouchPad = UiBuilder.Image(controls.Transform, "TouchPad", UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(520, 360), Color.White.WithAlpha(0.12f), MenuArt.Rounded);
+        ui.TouchPad.Enabled = false;
+        return controls;
+    }
+
+    private static GameObject Pedal(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, string axis, float value, bool tall = false)
+    {
+        var button = UiBuilder.Button(parent, name, caption, anchor, at, tall ? new Vector2(170, 240) : new Vector2(170, 170), MenuArt.Neutral);
+        button.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
+        var hold = button.GameObject.AddComponent<AxisHoldButton>();
+        hold.axis = axis;
+        hold.value = value;
+        button.GameObject.GetComponent<Image>()!.Color = new Color(0.2f, 0.25f, 0.35f, 0.6f);
+        return button.GameObject;
+    }
+
+    private static GameObject PlaneControls(Transform parent)
+    {
+        var group = UiBuilder.Node(parent, "PlaneControlButton");
+        Pedal(group.Transform, "PitchUp", "UP", UiBuilder.BottomLeft, new Vector2(150, -240), DriveAxes.Vertical, 1f);
+        Pedal(group.Transform, "PitchDown", "DOWN", UiBuilder.BottomLeft, new Vector2(150, -40), DriveAxes.Vertical, -1f);
+        Pedal(group.Transform, "BankLeft", "<", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Horizontal, -1f);
+        Pedal(group.Transform, "BankRight", ">", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Horizontal, 1f);
+        return group;
+    }
+
+    private static void Tankers(Transform parent, GameplayUi ui)
+    {
+        var group = UiBuilder.Node(parent, "TankerButtons");
+        ui.LeftTanker = Tanker(group.Transform, "leftTankerBtn", new Vector2(36, 270));
+        ui.RightTanker = Tanker(group.Transform, "rightTankerBtn", new Vector2(136, 270));
+        ui.ControllerTanker = UiBuilder.Image(group.Transform, "controllerTankerBtn", UiBuilder.TopLeft, new Vector2(236, 270), new Vector2(90, 90), MenuArt.Dim, MenuArt.Circle).GameObject;
+        ui.ControllerTanker.AddComponent<Button>();
+        group.SetActive(false);
+    }
+
+    private static GameObject Tanker(Transform parent, string name, Vector2 at)
+    {
+        var node = UiBuilder.Node(parent, name, UiBuilder.TopLeft, at, new Vector2(90, 90));
+        node.AddComponent<Button>();
+        UiBuilder.Image(node.Transform, "Icon", UiBuilder.Center, Vector2.Zero, new Vector2(80, 80), MenuArt.Dim, MenuArt.Circle);
+        return node;
+    }
+}

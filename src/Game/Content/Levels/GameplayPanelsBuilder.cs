@@ -1,0 +1,219 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Presentation;
+using HarborRun.Game.Services.Ads;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>The gameplay scene's panels: instructions, pause, results, revive, fuel, controls, next story, loading.</summary>
+internal static class GameplayPanelsBuilder
+{
+    public const int RefillPrice = 100;
+
+    private static readonly Vector2 Card = new(1080, 720);
+    private static readonly Vector2 SmallCard = new(900, 560);
+    private static readonly Vector2 Wide = new(380, 120);
+
+    public static void Build(GameplayUi ui, Brio_GameController controller, GameplayHandler handler, AutoType autoType)
+    {
+        var root = ui.Canvas.Transform;
+        var d = ui.Dialogues;
+        Instructions(ui, root, handler, autoType);
+        Pause(d, root, controller, handler, ui);
+        Results(ui, root, controller, handler);
+        Fuel(ui, root, handler);
+        ControlChoices(ui, root, handler);
+        ui.NextStoryPanel = Dialog(root, "nextStoryUnlockPanelObj", "NEW STORY OPEN!", SmallCard, MenuArt.Gold);
+        Body(ui.NextStoryPanel, "A new story of the harbour is open. Start its first level now?");
+        Action(ui.NextStoryPanel, "NextStoryPlayBtn", "PLAY", new Vector2(0, -70), MenuArt.Primary, handler.NextStoryUnlockPanelPlayBtn);
+        d.GameExit = Dialog(root, "GameExit", "LEAVE THE LEVEL?", SmallCard, MenuArt.Sea);
+        Body(d.GameExit, "Your progress in this level will be lost.");
+        Action(d.GameExit, "ExitYesBtn", "LEAVE", new Vector2(-210, -70), MenuArt.Danger, controller.MainMenu);
+        Action(d.GameExit, "ExitNoBtn", "STAY", new Vector2(210, -70), MenuArt.Primary, () => d.GameExit!.SetActive(false));
+        d.HelpScreen = Dialog(root, "HelpScreen", "HOW TO PLAY", Card, MenuArt.Sea);
+        Body(d.HelpScreen, "Drive with W A S D or the arrow keys, brake with Space. C changes the camera, Escape pauses. Park inside the glowing zone until the bar is full.");
+        Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false));
+        Tutorials(ui, root, handler, autoType);
+        d.LoadingScreen = UiBuilder.Panel(root, "LoadingScreen", MenuArt.Ink, catchesPointer: true).GameObject;
+        UiBuilder.Label(d.LoadingScreen.Transform, "LoadingTitle", "LOADING...", 80, UiBuilder.Center, Vector2.Zero, new Vector2(900, 120), Color.White, bold: true);
+        d.LoadingScreen.SetActive(false);
+    }
+
+    private static void Instructions(GameplayUi ui, Transform root, GameplayHandler handler, AutoType autoType)
+    {
+        var panel = Dialog(root, "Instruction_Panel", "MISSION", Card, MenuArt.Sea);
+        ui.InstructionPanel = panel;
+        var card = panel.Transform.Find("Card")!;
+        ui.InstructionPanelText = UiBuilder.Label(card, "insTructionText", "", 46, UiBuilder.Center, new Vector2(0, -30), new Vector2(960, 380), MenuArt.Ink, TextAnchor.UpperLeft);
+        ui.InstructionPanelText.BestFit = false;
+        var ok = Action(panel, "OkBtn", "OK", new Vector2(0, -60), MenuArt.Primary, () =>
+        {
+            autoType.OnOKClick();
+            ui.InstructionPanel.SetActive(false);
+            handler.NextBtnClickedGameStart();
+        });
+        ui.OkButton = ok;
+        ok.SetActive(false);
+        // The cutscene captions sit on this layer, above the instruction panel.
+        ui.CutsceneLayer = UiBuilder.Node(root, "Cutscenes");
+    }
+
+    private static void Pause(Game_Dialogues d, Transform root, Brio_GameController controller, GameplayHandler handler, GameplayUi ui)
+    {
+        d.PauseMenu = Dialog(root, "PauseMenu", "PAUSED", Card, MenuArt.Sea);
+        var menu = d.PauseMenu;
+        Action(menu, "ResumeBtn", "RESUME", new Vector2(0, 190), MenuArt.Primary, () =>
+        {
+            menu.SetActive(false);
+            controller.ResumeGame();
+        }, top: true);
+        Action(menu, "PauseRetryBtn", "RETRY", new Vector2(-210, 340), MenuArt.Secondary, controller.RetryLevel, top: true);
+        Action(menu, "PauseHomeBtn", "HOME", new Vector2(210, 340), MenuArt.Neutral, controller.MainMenu, top: true);
+        Action(menu, "ControlsBtn", "CONTROLS", new Vector2(-210, 490), MenuArt.Neutral, () =>
+        {
+            menu.SetActive(false);
+            handler.OnControlsButton();
+        }, top: true);
+        Action(menu, "RccSettingsBtn", "STEERING", new Vector2(210, 490), MenuArt.Neutral, () =>
+        {
+            menu.SetActive(false);
+            handler.OnRccSettingPanel();
+        }, top: true);
+        ui.PauseButton.GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            if (menu.ActiveSelf) return;
+            menu.SetActive(true);
+            controller.PauseGame();
+        });
+    }
+
+    private static void Results(GameplayUi ui, Transform root, Brio_GameController controller, GameplayHandler handler)
+    {
+        var d = ui.Dialogues;
+        d.LevelComplete = Dialog(root, "LevelComplete", "LEVEL COMPLETE!", Card, MenuArt.Gold);
+        var card = d.LevelComplete.Transform.Find("Card")!;
+        UiBuilder.Image(card, "Stars", UiBuilder.Top, new Vector2(0, 150), new Vector2(330, 100), Color.White, MenuArt.Star);
+        UiBuilder.Label(card, "RewardCaption", "COINS EARNED", 40, UiBuilder.Top, new Vector2(0, 270), new Vector2(700, 60), MenuArt.Ink, bold: true);
+        UiBuilder.Image(card, "RewardCoin", UiBuilder.Top, new Vector2(-150, 345), new Vector2(100, 100), Color.White, MenuArt.Coin);
+        ui.RewardText = UiBuilder.Label(card, "levelCompletedRewardTxt", "500", 96, UiBuilder.Top, new Vector2(40, 335), new Vector2(300, 120), MenuArt.Ink, TextAnchor.MiddleLeft, bold: true);
+        Action(d.LevelComplete, "NextBtn", "NEXT", new Vector2(0, -190), MenuArt.Primary, controller.NextLevel);
+        Action(d.LevelComplete, "RetryBtn", "RETRY", new Vector2(-210, -50), MenuArt.Secondary, controller.RetryLevel);
+        Action(d.LevelComplete, "HomeBtn", "HOME", new Vector2(210, -50), MenuArt.Neutral, controller.MainMenu);
+        d.FinalComplete = UiBuilder.Node(card, "FinalComplete");
+        d.FinalComplete.SetActive(false);
+
+        d.levelCompleteRewardedInterstitialClaimPanel = Dialog(root, "levelCompleteRewardedInterstitialClaimPanel", "BONUS COINS!", SmallCard, MenuArt.Gold);
+        Body(d.levelCompleteRewardedInterstitialClaimPanel, "You earned 500 bonus coins for watching.");
+        Action(d.levelCompleteRewardedInterstitialClaimPanel, "ClaimBtn", "CLAIM", new Vector2(0, -70), MenuArt.Reward, controller.RewardedInterstitialClaimPanelClaimBtn);
+
+        d.LevelFailed = Dialog(root, "LevelFailed", "LEVEL FAILED", Card, MenuArt.Danger.Face);
+        var failCard = d.LevelFailed.Transform.Find("Card")!;
+        var reason = UiBuilder.Node(failCard, "ReasonObject");
+        d.ReasonObject = reason;
+        d.GameOverLogo = UiBuilder.Image(reason.Transform, "GameOverLogo", UiBuilder.Top, new Vector2(0, 150), new Vector2(170, 170), Color.White, MenuArt.Circle);
+        d.GameOverText = UiBuilder.Label(reason.Transform, "GameOverText", "", 46, UiBuilder.Top, new Vector2(0, 340), new Vector2(900, 110), MenuArt.Ink, bold: true);
+        reason.SetActive(false);
+        Action(d.LevelFailed, "FailRetryBtn", "RETRY", new Vector2(-210, -60), MenuArt.Primary, controller.RetryLevel);
+        Action(d.LevelFailed, "FailHomeBtn", "HOME", new Vector2(210, -60), MenuArt.Neutral, controller.MainMenu);
+        var revive = Action(d.LevelFailed, "OfferReviveBtn", "REVIVE", new Vector2(0, -200), MenuArt.Reward, () => ui.RevivePanel.SetActive(true));
+        revive.AddComponent<ShowWhenVideoReady>();
+
+        ui.RevivePanel = Dialog(root, "RevivePanel", "REVIVE?", SmallCard, MenuArt.Gold);
+        Body(ui.RevivePanel, "Watch a short video to go back to the start with full health.");
+        Action(ui.RevivePanel, "ReviveVideoBtn", "WATCH", new Vector2(-210, -70), MenuArt.Reward, () => Brio_AdsManager.ShowRewardedVideo(handler.RewardedVideoCompleted));
+        Action(ui.RevivePanel, "ReviveNoBtn", "NO THANKS", new Vector2(210, -70), MenuArt.Neutral, handler.OnNoRewardedVideo);
+    }
+
+    private static void Fuel(GameplayUi ui, Transform root, GameplayHandler handler)
+    {
+        ui.FuelEmptyPanel = Dialog(root, "feulEmptyPanel", "OUT OF FUEL", SmallCard, GameplayHudBuilder.FuelColor);
+        Body(ui.FuelEmptyPanel, "The tank is empty. Watch a video to fill it up?");
+        Action(ui.FuelEmptyPanel, "FuelVideoBtn", "WATCH", new Vector2(-210, -70), MenuArt.Reward, handler.VideoForFeul);
+        Action(ui.FuelEmptyPanel, "GiveUpBtn", "GIVE UP", new Vector2(210, -70), MenuArt.Danger, handler.GiveUpWithoutFuel);
+
+        ui.NoVideoPanel = Dialog(root, "noVideoPanel", "NO VIDEO", SmallCard, MenuArt.Neutral.Face);
+        Body(ui.NoVideoPanel, "No video is available right now, and the truck cannot move without fuel.");
+        Action(ui.NoVideoPanel, "NoVideoOkBtn", "OK", new Vector2(0, -70), MenuArt.Primary, handler.GiveUpWithoutFuel);
+
+        ui.RefillPanel = Dialog(root, "refillFuelPanelObj", "FUEL STATION", SmallCard, GameplayHudBuilder.FuelColor);
+        Body(ui.RefillPanel, "Fill up the tank here?");
+        var coins = Action(ui.RefillPanel, "RefillCoinsBtn", "", new Vector2(-210, -70), MenuArt.Primary, () => handler.RefillFuelPanelCoinsBtn(RefillPrice));
+        UiBuilder.Image(coins.Transform, "Coin", UiBuilder.Left, new Vector2(40, 0), new Vector2(70, 70), Color.White, MenuArt.Coin);
+        UiBuilder.Label(coins.Transform, "Price", RefillPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, UiBuilder.Right, new Vector2(-50, 0), new Vector2(200, 90), Color.White, TextAnchor.MiddleRight, bold: true);
+        ui.RefillVideoButton = Action(ui.RefillPanel, "RefillVideoBtn", "FREE", new Vector2(210, -70), MenuArt.Reward, handler.RefillFuelPanelAdBtn);
+        Action(ui.RefillPanel, "RefillCloseBtn", "X", new Vector2(-30, 20), MenuArt.Danger, handler.RefillFuelPanelCloseBtn, top: true, size: new Vector2(90, 90), anchor: UiBuilder.TopRight);
+
+        ui.NotEnoughCoinsPanel = Dialog(root, "notEnoughCoinsPanel", "NOT ENOUGH COINS", SmallCard, MenuArt.Danger.Face);
+        Body(ui.NotEnoughCoinsPanel, "Complete levels to earn more coins.");
+        Action(ui.NotEnoughCoinsPanel, "NotEnoughBackBtn", "BACK", new Vector2(0, -70), MenuArt.Neutral, handler.NotEnoughCoinsPanelBackBtn);
+
+        ui.NoWatchVideoPanel = Dialog(root, "noWatchVideoAvailablePanelObj", "NO VIDEO", SmallCard, MenuArt.Neutral.Face);
+        Body(ui.NoWatchVideoPanel, "No video is available right now. Try again later.");
+        Action(ui.NoWatchVideoPanel, "NoWatchVideoOkBtn", "OK", new Vector2(0, -70), MenuArt.Primary, () =>
+        {
+            ui.NoWatchVideoPanel.SetActive(false);
+            handler.TimeScaleResume();
+        });
+    }
+
+    private static void ControlChoices(GameplayUi ui, Transform root, GameplayHandler handler)
+    {
+        ui.ControlsPanel = Dialog(root, "ControlsPanel", "CONTROLS", Card, MenuArt.Sea);
+        Action(ui.ControlsPanel, "JoystickBtn", "JOYSTICK", new Vector2(0, 190), MenuArt.Secondary, handler.OnJoyStick, top: true);
+        Action(ui.ControlsPanel, "TouchPadBtn", "TOUCH PAD", new Vector2(0, 340), MenuArt.Secondary, handler.OnTouchPad, top: true);
+        Action(ui.ControlsPanel, "TiltBtn", "TILT", new Vector2(0, 490), MenuArt.Secondary, handler.OnTilt, top: true);
+
+        ui.RccSettingPanel = Dialog(root, "RccSettingPanel", "STEERING", Card, MenuArt.Sea);
+        string[] names = { "RccJoystickBtn", "RccWheelBtn", "RccTiltBtn", "RccButtonsBtn" };
+        string[] captions = { "JOYSTICK", "WHEEL", "TILT", "BUTTONS" };
+        for (int i = 0; i < names.Length; i++)
+        {
+            int num = i;
+            var at = new Vector2(i % 2 == 0 ? -210 : 210, i < 2 ? 200 : 360);
+            Action(ui.RccSettingPanel, names[i], captions[i], at, MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true);
+        }
+        Action(ui.RccSettingPanel, "RccCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnRccSettingsClosePanel);
+    }
+
+    private static void Tutorials(GameplayUi ui, Transform root, GameplayHandler handler, AutoType autoType)
+    {
+        ui.TapToShoot = UiBuilder.Panel(root, "tapToShootTutorialObj", MenuArt.Dim, catchesPointer: true).GameObject;
+        UiBuilder.Label(ui.TapToShoot.Transform, "Hint", "TAP AN ENEMY TO SHOOT IT", 64, UiBuilder.Center, Vector2.Zero, new Vector2(1200, 120), Color.White, bold: true, outline: true);
+        var next = UiBuilder.Button(ui.TapToShoot.Transform, "TapToShootNextBtn", "OK", UiBuilder.Center, new Vector2(0, 160), Wide, MenuArt.Primary);
+        ui.TapToShoot2 = UiBuilder.Panel(root, "tapToShootTutorial2Obj", MenuArt.Dim).GameObject;
+        UiBuilder.Label(ui.TapToShoot2.Transform, "Hint", "NOW TAP THE ENEMY!", 64, UiBuilder.Center, Vector2.Zero, new Vector2(1200, 120), Color.White, bold: true, outline: true);
+        next.OnClick.AddListener(() =>
+        {
+            autoType.OnclickTutorial(ui.TapToShoot);
+            ui.TapToShoot2.SetActive(true);
+        });
+        ui.TapToShoot.SetActive(false);
+        ui.TapToShoot2.SetActive(false);
+    }
+
+    private static GameObject Dialog(Transform root, string name, string title, Vector2 size, Color accent)
+    {
+        var dialog = UiBuilder.Dialog(root, name, title, size, accent);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static void Body(GameObject dialog, string text)
+    {
+        var card = dialog.Transform.Find("Card")!;
+        var size = UiBuilder.RectOf(card.GameObject).SizeDelta;
+        UiBuilder.Label(card, "Body", text, 46, UiBuilder.Center, new Vector2(0, -20), new Vector2(size.X - 100, size.Y - 360), MenuArt.Ink);
+    }
+
+    /// <summary>A button on the dialog's card, placed from the card's bottom (or top) edge.</summary>
+    private static GameObject Action(GameObject dialog, string name, string caption, Vector2 at, ButtonStyle style, Action onClick,
+        bool top = false, Vector2? size = null, Vector2? anchor = null)
+    {
+        var card = dialog.Transform.Find("Card")!;
+        var a = anchor ?? (top ? UiBuilder.Top : UiBuilder.Bottom);
+        return UiBuilder.Button(card, name, caption, a, at, size ?? Wide, style, onClick).GameObject;
+    }
+}

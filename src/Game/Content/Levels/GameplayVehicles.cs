@@ -1,0 +1,83 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Gameplay;
+using HarborRun.Kits.Minimap;
+using HarborRun.Kits.Vehicles;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>The player's vehicles and plane, built hidden under the player parent.</summary>
+internal static class GameplayVehicles
+{
+    public static GameObject Car(Transform parent, Color paint) => Vehicle("PlayerCar", parent, paint, truck: false);
+
+    public static GameObject Truck(Transform parent, Color paint) => Vehicle("PlayerTruck", parent, paint, truck: true);
+
+    private static GameObject Vehicle(string name, Transform parent, Color paint, bool truck)
+    {
+        var car = VehicleFactory.CreateCar(name, Vector3.Zero, Quaternion.Identity, paint);
+        var root = car.GameObject;
+        root.SetActive(false);
+        root.Transform.SetParent(parent, false);
+        if (truck) AddCargoBox(root, car);
+        TagAll(root);
+        root.Layer = Layers.PlayerVehicle;
+        root.AddComponent<VehicleEngineSwitch>();
+        root.AddComponent<VehicleAIDriver>().Enabled = false;
+        Marker(root);
+        return root;
+    }
+
+    /// <summary>A loaded cargo box on the back makes the second vehicle read as a truck; it is heavier and slower.</summary>
+    private static void AddCargoBox(GameObject root, VehicleController car)
+    {
+        var box = new GameObject("Cargo");
+        box.Transform.SetParent(root.Transform, false);
+        box.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.9f);
+        box.Transform.LocalScale = new Vector3(1.75f, 1.2f, 2.3f);
+        var r = box.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMesh.Box;
+        r.Material = new Material(new Color(0.93f, 0.9f, 0.82f));
+        r.CastShadow = true;
+        var body = root.GetComponent<Rigidbody>();
+        if (body != null) body.Mass = 1600f;
+        car.TopSpeedKmh = 85f;
+    }
+
+    public static GameObject Plane(string name, Transform parent, Color paint)
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        root.Transform.SetParent(parent, false);
+        var builder = new ModelBuilder(root);
+        builder.Part("Fuselage", PrimitiveMesh.Capsule, paint, new Vector3(0, 0, 0), new Vector3(1.3f, 3.2f, 1.3f), new Vector3(90, 0, 0));
+        builder.Part("Wing", PrimitiveMesh.Box, paint, new Vector3(0, 0.1f, 0.4f), new Vector3(11f, 0.18f, 1.7f));
+        builder.Part("Tail", PrimitiveMesh.Box, paint, new Vector3(0, 0.2f, -2.8f), new Vector3(3.6f, 0.14f, 0.9f));
+        builder.Part("Fin", PrimitiveMesh.Box, new Color(0.9f, 0.9f, 0.92f), new Vector3(0, 0.9f, -2.9f), new Vector3(0.14f, 1.4f, 0.9f));
+        builder.Part("Prop", PrimitiveMesh.Cylinder, new Color(0.15f, 0.15f, 0.15f), new Vector3(0, 0, 3.3f), new Vector3(2.2f, 0.06f, 0.2f), new Vector3(90, 0, 0));
+        builder.Part("GearL", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(-1f, -0.7f, 0.6f), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
+        builder.Part("GearR", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(1f, -0.7f, 0.6f), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4f, 1.6f, 6.5f);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        root.AddComponent<ArcadePlane>();
+        root.AddComponent<PlaneAutopilot>().Enabled = false;
+        TagAll(root);
+        root.Layer = Layers.PlayerVehicle;
+        Marker(root);
+        return root;
+    }
+
+    private static void Marker(GameObject root) => root.AddComponent<MinimapItem>().Hidden = true;
+
+    private static void TagAll(GameObject obj)
+    {
+        obj.Tag = PlayerContact.PlayerTag;
+        for (int i = 0; i < obj.Transform.ChildCount; i++) TagAll(obj.Transform.GetChild(i).GameObject);
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using HarborRun.Engine.Audio;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Frame.Scenes;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Presentation;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// The gameplay scene: the mode's shared world, every level's content side by side, the
+/// player's vehicles and plane, the heads-up display and panels, the cutscenes, the typed
+/// instructions, the gameplay handler and the level controller.
+/// </summary>
+public static class HarborGamePlayScene
+{
+    public static readonly Color CarPaint = new(0.88f, 0.22f, 0.16f);
+    public static readonly Color TruckPaint = new(0.16f, 0.42f, 0.78f);
+    public static readonly Color PlanePaint = new(0.95f, 0.75f, 0.15f);
+
+    public static void Build(LevelSetData levels)
+    {
+        int modeNo = SaveData.Instance.ModeNo;
+        var extras = GameplayLevelCatalog.ForMode(modeNo);
+        LoaderObject.Create();
+
+        var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.FarClipPlane = 600f;
+        var rig = cameraObj.AddComponent<VehicleCamera>();
+        cameraObj.Transform.Position = new Vector3(0, 20, -150);
+        var sun = new GameObject("Directional Light");
+        sun.AddComponent<Light>();
+        sun.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+
+        LevelContentBuilder.BuildWorld(extras?.World ?? DefaultWorld());
+        var (music, countDown) = Sounds();
+
+        var levelRoot = new GameObject("Levels");
+        var levelData = LevelBuilder.Build(levels);
+        GameObject? level5 = null, level10 = null;
+        var finishPoints = new List<GameObject>();
+        for (int i = 0; i < levelData.Count; i++)
+        {
+            var level = levelData[i];
+            level.ObjectOfLevel!.Transform.SetParent(levelRoot.Transform, false);
+            foreach (var o in level.LevelObjective)
+                if (o.FinishPoint != null) finishPoints.Add(o.FinishPoint);
+            var extra = GameplayLevelCatalog.LevelOf(extras, i + 1);
+            if (extra == null) continue;
+            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props);
+            if (i == 4) level5 = variants;
+            if (i == 9) level10 = variants;
+        }
+
+        var playerParent = new GameObject("PlayerParent");
+        playerParent.SetActive(false);
+        bool firstFamily = modeNo is 0 or 3 or 4;
+        var car = GameplayVehicles.Car(playerParent.Transform, CarPaint);
+        var truck = GameplayVehicles.Truck(playerParent.Transform, TruckPaint);
+        var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
+        PlacePlaneAtStart(plane, levels);
+
+        var handlerObj = new GameObject("GameplayHandler");
+        handlerObj.SetActive(false);
+        var handler = handlerObj.AddComponent<GameplayHandler>();
+        var typeObj = new GameObject("AutoType");
+        var autoType = typeObj.AddComponent<AutoType>();
+
+        var controllerObject = new GameObject("GameController") { Tag = GameManager.ControllerTag };
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<Brio_GameController>();
+
+        var ui = new GameplayUi { Canvas = UiFactory.Canvas("GameplayCanvas", sortingOrder: 10) };
+        GameplayHudBuilder.Build(ui, controller, handler);
+        GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
+
+        var cutscenes = GameplayCutscenes.Build(ui.CutsceneLayer.Transform, extras?.Cutscenes ?? new List<string>(), autoType);
+
+        WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras);
+        WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
+
+        controller.backButtonScene = Scenes.MainMenu;
+        controller.levelSelectionScene = Scenes.LevelSelection;
+        controller.nextReloadScene = Scenes.GamePlay;
+        controller.itemsUsed = ui.Dialogues;
+        controller.levelCompletedRewardTxt = ui.RewardText;
+        controller.ElementOFSfx = new SFX_Objects
+        {
+            BGMusicLoops = { music },
+            LevelCompleteSFX = SoundBank.Get(SoundBank.Coin),
+            LevelFailedSFX = SoundBank.Get(SoundBank.Splash),
+            CountDown = countDown,
+        };
+        controller.ArrayOfLevels = levelData;
+        controller.DelayInGameWin = 1.5f;
+        controller.DelayInGameLose = 1.5f;
+        controller.BoolOfReasonBased = true;
+        controller.gameOverOrNotStatus = new List<GameOver>
+        {
+            new() { Icon = MenuArt.Lock, Reason = "The mission failed. Try again!" },
+            new() { Icon = WaterIcon, Reason = "You fell into the water!" },
+        };
+        controllerObject.AddComponent<BrioDemo>();
+
+        Keys(controllerObject, rig, ui);
+        Guidance(rig, finishPoints);
+        handlerObj.SetActive(true);
+        controllerObject.SetActive(true);
+    }
+
+    private static readonly Sprite WaterIcon = new("WaterIcon", SpriteShape.Circle);
+
+    private static WorldData DefaultWorld() => new()
+    {
+        Solids = { new ShapeData { Name = "Ground", Mesh = "Box", Position = new Vector3(0, -1, 0), Size = new Vector3(400, 2, 400), Color = "#9C9A90" } },
+    };
+
+    /// <summary>The plane level does not apply the spawn pose, so the plane waits at the level's start in the scene.</summary>
+    private static void PlacePlaneAtStart(GameObject plane, LevelSetData levels)
+    {
+        if (levels.Levels.Count < 5) return;
+        var spawn = levels.Levels[4].Spawn;
+        plane.Transform.Position = spawn.Position + new Vector3(0, 0.4f, 0);
+        plane.Transform.EulerAngles = spawn.Euler;
+    }
+
+    private static (GameObject Music, GameObject CountDown) Sounds()
+    {
+        new GameObject(Brio_GameController.SfxParentName);
+        var music = new GameObject("BGMusicLoop");
+        music.SetActive(false);
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = new AudioClip("GameplayMusic", 60f);
+        musicSource.Loop = true;
+        musicSource.PlayOnAwake = true;
+        var countDown = new GameObject("CountDown");
+        countDown.SetActive(false);
+        var beep = countDown.AddComponent<AudioSource>();
+        beep.Clip = SoundBank.Get(SoundBank.CountdownBeep);
+        beep.Loop = true;
+        beep.PlayOnAwake = true;
+        return (music, countDown);
+    }
+
+    private static void WireAutoType(AutoType autoType, GameplayUi ui, Camera camera, GameObject playerParent, int levelCount, GameplayLevelSetData? extras)
+    {
+        var instructions = new string[levelCount];
+        for (int i = 0; i < levelCount; i++)
+            instructions[i] = GameplayLevelCatalog.LevelOf(extras, i + 1)?.Instruction ?? "Reach the marked point and complete the level.";
+        autoType.Instruction = instructions;
+        autoType.Mode2Instruction = autoType.Mode3Instruction = autoType.Mode4Instruction = autoType.Mode5Instruction = autoType.Mode6Instruction = instructions;
+        autoType.OkButtonTime = 1.2f;
+        autoType.letterPause = 0.012f;
+        autoType.sound = autoType.GameObject.AddComponent<AudioSource>();
+        autoType.letterSound = SoundBank.Get(SoundBank.TypeTick);
+        autoType.insTructionText = ui.InstructionPanelText;
+        autoType.okBtn = ui.OkButton;
+        autoType.cam = camera;
+        autoType.TouchShoot = ui.TouchShoot;
+        autoType.TapShoot = ui.TapToShoot;
+        autoType.playerparent = playerParent;
+        autoType.Controls = ui.Controls;
+        // Scene binding: the instructions type themselves out once prepared.
+        autoType.Activated += () => autoType.StartCoroutine(autoType.TypeText());
+    }
+
+    private static void WireHandler(GameplayHandler h, GameplayUi ui, bool firstFamily, GameObject car, GameObject truck, GameObject plane,
+        List<GameObject?> cutscenes, int modeNo, VehicleCamera rig, GameObject? level5, GameObject? level10, AutoType autoType)
+    {
+        h.joyStick = ui.JoystickKnob;
+        h.JoystickBase = ui.JoystickBase;
+        h.TouchPad = ui.TouchPad;
+        h.ControlsPanel = ui.ControlsPanel;
+        h.PlayerHealthImage = ui.HealthFill;
+        h.PlayerFeulImage = ui.FuelFill;
+        h.RccSettingPanel = ui.RccSettingPanel;
+        h.tapToShootTutorialObj = ui.TapToShoot;
+        h.tapToShootTutorial2Obj = ui.TapToShoot2;
+        h.pauseBtnObj = ui.PauseButton;
+        h.ParkBar = ui.ParkFill;
+        h.GetHitImage = ui.GetHitImage;
+        h.RevivePanel = ui.RevivePanel;
+        h.FailPanel = ui.Dialogues.LevelFailed;
+        var vehicles = firstFamily ? h.PlayerVehicles : h.Mode2PlayerVehicles;
+        vehicles.Add(car);
+        vehicles.Add(truck);
+        h.ControlParent = ui.ControlParent;
+        h.HealthbarObj = ui.HealthBar;
+        h.Instruction_Panel = ui.InstructionPanel;
+        h.PlaneLevel = plane;
+        if (firstFamily) h.Plane = plane;
+        else h.Mode2Plane = plane;
+        h.PlaneCam = rig.GameObject;
+        h.PlaneControlButton = ui.PlaneControlButton;
+        var list = modeNo switch
+        {
+            1 => h.Mode2CutsceneObjects,
+            2 => h.Mode3CutsceneObjects,
+            3 => h.Mode4CutsceneObjects,
+            4 => h.Mode5CutsceneObjects,
+            5 => h.Mode6CutsceneObjects,
+            _ => h.CutsceneObjects,
+        };
+        list.AddRange(cutscenes);
+        h.Type = autoType;
+        h.TimeObj = ui.Dialogues.Timer;
+        h.Rcccamera = rig.GameObject;
+        h.Controls = ui.Controls;
+        h.Mode2Skybox = Skybox.Sunset;
+        h.Level5 = level5;
+        h.Level10 = level10;
+        h.parkingSound = SoundBank.Get(SoundBank.Horn);
+        h.miniMapCanvas = ui.MinimapCanvas;
+        h.feulEmptyPanel = ui.FuelEmptyPanel;
+        h.noVideoPanel = ui.NoVideoPanel;
+        h.noWatchVideoAvailablePanelObj = ui.NoWatchVideoPanel;
+        h.refillFuelPanelObj = ui.RefillPanel;
+        h.refillFuelPanelWithAdBtnObj = ui.RefillVideoButton;
+        h.notEnoughCoinsPanel = ui.NotEnoughCoinsPanel;
+        h.leftTankerBtn = ui.LeftTanker;
+        h.rightTankerBtn = ui.RightTanker;
+        h.controllerTankerBtn = ui.ControllerTanker;
+        h.nextStoryUnlockPanelObj = ui.NextStoryPanel;
+    }
+
+    private static void Keys(GameObject host, VehicleCamera rig, GameplayUi ui)
+    {
+        var keys = host.AddComponent<GameplayKeys>();
+        keys.cameraRig = rig;
+        keys.okButton = ui.OkButton.GetComponent<Button>();
+        keys.pauseButton = ui.PauseButton.GetComponent<Button>();
+        keys.pausePanel = ui.Dialogues.PauseMenu;
+        keys.resumeButton = FindButton(ui.Dialogues.PauseMenu, "ResumeBtn");
+        keys.pauseRetryButton = FindButton(ui.Dialogues.PauseMenu, "PauseRetryBtn");
+        keys.failPanel = ui.Dialogues.LevelFailed;
+        keys.failRetryButton = FindButton(ui.Dialogues.LevelFailed, "FailRetryBtn");
+        AddIfFound(keys.resultActions, FindButton(ui.Dialogues.levelCompleteRewardedInterstitialClaimPanel, "ClaimBtn"));
+        AddIfFound(keys.resultActions, FindButton(ui.Dialogues.LevelComplete, "NextBtn"));
+        AddIfFound(keys.resultActions, FindButton(ui.NextStoryPanel, "NextStoryPlayBtn"));
+        AddIfFound(keys.resultActions, keys.failRetryButton);
+    }
+
+    private static void Guidance(VehicleCamera rig, List<GameObject> finishPoints)
+    {
+        var arrow = new GameObject("GuidanceArrow");
+        var guide = arrow.AddComponent<GuidanceArrow>();
+        guide.follow = rig;
+        guide.finishPoints = finishPoints;
+        var mb = new ModelBuilder(arrow);
+        var amber = new Material(LevelContentBuilder.FinishColor) { Unlit = true, Emission = LevelContentBuilder.FinishColor };
+        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.4f), new Vector3(0.35f, 0.12f, 1.4f)).ReceiveShadows = false;
+        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.6f), new Vector3(0.9f, 0.9f, 0.15f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+    }
+
+    private static Button? FindButton(GameObject? root, string name)
+    {
+        var t = root?.Transform.FindDeep(name);
+        return t?.GameObject.GetComponent<Button>();
+    }
+
+    private static void AddIfFound(List<Button> list, Button? button)
+    {
+        if (button != null) list.Add(button);
+    }
+}

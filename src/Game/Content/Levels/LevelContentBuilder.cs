@@ -1,0 +1,146 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Gameplay;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// Adds the gameplay content to the level roots the level builder made: colliders, water, fuel
+/// pickups, checkpoints and the park or reach triggers of each objective's finish point.
+/// </summary>
+internal static class LevelContentBuilder
+{
+    public static readonly Color FinishColor = new(1f, 0.75f, 0.16f);
+    public const float TriggerHeight = 4f;
+
+    /// <summary>The shared scenery of the mode, active in every level.</summary>
+    public static GameObject BuildWorld(WorldData world)
+    {
+        var root = new GameObject("World");
+        foreach (var solid in world.Solids) ShapeFactory.Solid(solid, root.Transform);
+        foreach (var water in world.Water) Water(water, root.Transform);
+        foreach (var prop in world.Props) ShapeFactory.Drawn(prop, root.Transform);
+        return root;
+    }
+
+    /// <summary>Builds one level's extras under its root; returns the root whose children split the content (levels 5 and 10).</summary>
+    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props)
+    {
+        var root = level.ObjectOfLevel!;
+        GameObject? variants = null;
+        var parent = root.Transform;
+        if (extras.SplitContent)
+        {
+            variants = new GameObject("Variants");
+            variants.Transform.SetParent(root.Transform, false);
+            parent = ShapeFactory.Empty("LevelContent", variants.Transform, Vector3.Zero).Transform;
+            ShapeFactory.Empty("ShipContent", variants.Transform, Vector3.Zero).SetActive(false);
+        }
+        foreach (var solid in extras.Solids) ShapeFactory.Solid(solid, parent);
+        foreach (var water in extras.Water) Water(water, parent);
+        for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], parent, i);
+        Checkpoints(extras.Checkpoints, parent);
+        MapRoads(root, props);
+        for (int k = 0; k < level.LevelObjective.Count; k++)
+        {
+            var marker = level.LevelObjective[k].FinishPoint;
+            if (marker == null) continue;
+            string kind = k < extras.Finish.Count ? extras.Finish[k] : FinishKinds.ParkTimed;
+            Finish(marker, kind);
+        }
+        return variants;
+    }
+
+    private static void MapRoads(GameObject root, IReadOnlyList<ShapeData> props)
+    {
+        // The level builder draws props without map marks; roads and strips go on the map.
+        foreach (var prop in props)
+        {
+            if (!(prop.Name.StartsWith("Road", StringComparison.Ordinal) || prop.Name.Contains("Runway") || prop.Name.Contains("Strip"))) continue;
+            var obj = root.Transform.Find(prop.Name);
+            if (obj != null && obj.GameObject.GetComponent<Kits.Minimap.MinimapItem>() == null) ShapeFactory.MapArea(obj.GameObject, ShapeFactory.MapRoad);
+        }
+    }
+
+    private static void Finish(GameObject marker, string kind)
+    {
+        var trigger = ShapeFactory.MarkerTrigger(marker, TriggerHeight);
+        var glow = trigger.AddComponent<ParkZoneGlow>();
+        glow.marker = marker.GetComponent<MeshRenderer>();
+        glow.idleColor = FinishColor;
+        ShapeFactory.MapIcon(marker, FinishColor, SpriteShape.Circle, 30f);
+        Beacon(marker);
+        switch (kind)
+        {
+            case FinishKinds.Reach:
+                trigger.AddComponent<ReachPoint>();
+                break;
+            case FinishKinds.ParkInstant:
+                trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = false;
+                break;
+            default:
+                trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = true;
+                break;
+        }
+    }
+
+    /// <summary>A tall translucent column over the finish point, visible from afar.</summary>
+    private static void Beacon(GameObject marker)
+    {
+        var beacon = new GameObject(marker.Name + "Beacon");
+        beacon.Transform.SetParent(marker.Transform, false);
+        float sy = marker.Transform.LocalScale.Y;
+        var s = marker.Transform.LocalScale;
+        float width = MathF.Min(s.X, s.Z) * 0.18f;
+        beacon.Transform.LocalScale = new Vector3(width / MathF.Max(s.X, 1e-3f), 14f / MathF.Max(sy, 1e-3f), width / MathF.Max(s.Z, 1e-3f));
+        beacon.Transform.LocalPosition = new Vector3(0f, 0.5f * beacon.Transform.LocalScale.Y, 0f);
+        var r = beacon.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMesh.Cylinder;
+        r.Material = new Material(FinishColor.WithAlpha(0.35f)) { Unlit = true, Emission = FinishColor };
+        r.ReceiveShadows = false;
+    }
+
+    private static void Water(ShapeData shape, Transform parent)
+    {
+        var volume = ShapeFactory.Volume(shape, parent);
+        volume.AddComponent<WaterCollide>();
+    }
+
+    private static void FuelPickup(Vector3 at, Transform parent, int index)
+    {
+        var pickup = ShapeFactory.Empty("FuelPickup" + (index + 1), parent, at + new Vector3(0f, 1f, 0f));
+        var can = new GameObject("Can");
+        can.Transform.SetParent(pickup.Transform, false);
+        can.Transform.LocalScale = new Vector3(1.2f, 1.5f, 0.7f);
+        var r = can.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMesh.Box;
+        r.Material = new Material(new Color(0.9f, 0.2f, 0.15f)) { Emission = new Color(0.35f, 0.05f, 0.02f) };
+        r.CastShadow = true;
+        var box = pickup.AddComponent<Engine.Physics.BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4f, 3f, 4f);
+        pickup.AddComponent<FeulCollider>();
+        pickup.AddComponent<PickupSpin>();
+        ShapeFactory.MapIcon(pickup, new Color(0.95f, 0.25f, 0.2f), SpriteShape.Rectangle, 22f);
+    }
+
+    private static void Checkpoints(List<Vector3> points, Transform parent)
+    {
+        if (points.Count == 0) return;
+        var route = new GameObject("Checkpoints");
+        route.Transform.SetParent(parent, false);
+        var handler = route.AddComponent<CheckPointHandler>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            var cp = ShapeFactory.Empty("CheckPoint" + (i + 1), route.Transform, points[i]);
+            var box = cp.AddComponent<Engine.Physics.BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(14f, 6f, 14f);
+            box.Center = new Vector3(0f, 3f, 0f);
+            cp.AddComponent<CheckPoint>().checkpointHandlerScript = handler;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Physics;
+using HarborRun.Game.Frame.Events;
+
+namespace HarborRun.Game.Gameplay;
+
+/// <summary>Water: the player's vehicle falling in loses the level with the water reason.</summary>
+public sealed class WaterCollide : Component
+{
+    public const int WaterReason = 1;
+    public const float SinkDrag = 8f;
+    public const float SinkAngularDrag = 4f;
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        if (PlayerContact.IsPlayerOrPlayerLayer(collision.GameObject)) GameManager.Instance.GameLoose(WaterReason);
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (!PlayerContact.IsPlayerOrPlayerLayer(other.GameObject)) return;
+        Log.Info("Water entered by " + other.GameObject.Name);
+        var body = PlayerContact.BodyOf(other);
+        if (body != null)
+        {
+            // Heavy drag makes the vehicle sink slowly instead of skipping over the surface.
+            body.Drag = SinkDrag;
+            body.AngularDrag = SinkAngularDrag;
+        }
+        GameManager.Instance.GameLoose(WaterReason);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (!PlayerContact.IsPlayerOrPlayerLayer(other.GameObject)) return;
+        Log.Info("Water left by " + other.GameObject.Name);
+        var body = PlayerContact.BodyOf(other);
+        if (body != null) body.IsKinematic = true;
+    }
+}

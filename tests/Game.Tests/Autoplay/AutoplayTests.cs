@@ -1,0 +1,40 @@
+using HarborRun.Game.Autoplay;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace HarborRun.Game.Tests.Autoplay;
+
+/// <summary>Every driving and flying level of the first mode can be won on its designer's route and lost by its own failure.</summary>
+public sealed class AutoplayTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    [InlineData(14)]
+    public void Level_is_won_on_its_route(int level)
+    {
+        var result = AutoplayRunner.Play(1, level, lose: false);
+        output.WriteLine(result.ToString());
+        Assert.True(result.Won, result.ToString());
+    }
+
+    [Theory]
+    [InlineData(1, "water")]
+    [InlineData(3, "water")]
+    [InlineData(5, "water")]
+    [InlineData(7, "countdown")]
+    [InlineData(8, "fuel")]
+    [InlineData(10, "water")]
+    [InlineData(14, "water")]
+    public void Level_is_lost_by_its_own_failure(int level, string reason)
+    {
+        var result = AutoplayRunner.Play(1, level, lose: true);
+        output.WriteLine(result.ToString());
+        Assert.False(result.Won, result.ToString());
+        Assert.Equal(reason, result.Reason);
+    }
+}

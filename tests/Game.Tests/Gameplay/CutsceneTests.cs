@@ -1,0 +1,111 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Presentation;
+
+namespace HarborRun.Game.Tests.Gameplay;
+
+public sealed class CutsceneTests
+{
+    private static (CutsceneText Text, GameObject Image) Cutscene(bool lastlevel)
+    {
+        var obj = new GameObject("Cutscene");
+        obj.SetActive(false);
+        var text = obj.AddComponent<CutsceneText>();
+        text.TextToShow = "go";
+        text.TextTime = 0.1f;
+        text.message = new GameObject("Caption").AddComponent<Text>();
+        text.CutSceneImage = obj;
+        text.lastlevel = lastlevel;
+        obj.SetActive(true);
+        return (text, obj);
+    }
+
+    [Fact]
+    public void CaptionTypesInCapitalsAndHandsOverThreeSecondsAfterTheLastLetter()
+    {
+        using var rig = new GameplayRig();
+        var autoType = new GameObject("AutoType").AddComponent<AutoType>();
+        autoType.okBtn = new GameObject("Ok");
+        autoType.okBtn.SetActive(false);
+        autoType.OkButtonTime = 0.5f;
+        int activations = 0;
+        autoType.Activated += () => activations++;
+        var (text, image) = Cutscene(lastlevel: false);
+
+        rig.Host.Step();
+        Assert.Equal("G", text.message!.Value);
+        rig.GameSeconds(0.11);
+        Assert.Equal("GO", text.message.Value);
+        // The last letter also waits its letter time, then the caption stays three seconds.
+        rig.GameSeconds(2.95);
+        Assert.Equal(0, activations);
+        rig.GameSeconds(0.25);
+        Assert.Equal(1, activations);
+        Assert.False(image.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLastCutsceneCompletesTheLevelOnceAndStaysShown()
+    {
+        using var rig = new GameplayRig(objectives: 2);
+        var (text, image) = Cutscene(lastlevel: true);
+        rig.GameSeconds(3.5);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        text.SkipAfterAd();
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        Assert.True(image.ActiveSelf);
+    }
+
+    [Fact]
+    public void SkippingStopsTheTypingAtOnce()
+    {
+        using var rig = new GameplayRig(objectives: 2);
+        var (text, _) = Cutscene(lastlevel: true);
+        rig.Host.Step();
+        text.SkipAfterAd();
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        rig.GameSeconds(4);
+        Assert.Equal("G", text.message!.Value);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+    }
+
+    [Fact]
+    public void TheOkButtonAppearsAfterItsRealTimeDelayEvenWhileTheGameIsSlowed()
+    {
+        using var rig = new GameplayRig(level: 4);
+        var autoType = new GameObject("AutoType").AddComponent<AutoType>();
+        autoType.okBtn = new GameObject("Ok");
+        autoType.okBtn.SetActive(false);
+        autoType.TouchShoot = new GameObject("TouchShoot");
+        autoType.TouchShoot.SetActive(false);
+        autoType.OkButtonTime = 1f;
+        autoType.Instruction = new[] { "a", "b", "c", "Drive on." };
+        rig.Host.Step();
+        HarborRun.Engine.Timing.Time.TimeScale = 0.001f;
+
+        autoType.Activate_levels();
+
+        Assert.Equal("Drive on.", autoType.message);
+        Assert.True(autoType.TouchShoot.ActiveSelf);
+        Assert.True(rig.Handler.miniMapCanvas!.Enabled);
+        rig.Host.RunRealSeconds(0.9);
+        Assert.False(autoType.okBtn.ActiveSelf);
+        rig.Host.RunRealSeconds(0.2);
+        Assert.True(autoType.okBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void LevelFiveStartsWithTheDrivingControlsHidden()
+    {
+        using var rig = new GameplayRig(level: 5);
+        var autoType = new GameObject("AutoType").AddComponent<AutoType>();
+        autoType.Controls = new GameObject("Controls");
+        autoType.Controls.SetActive(false);
+        autoType.playerparent = new GameObject("PlayerParent");
+        autoType.playerparent.SetActive(false);
+        autoType.OnOKClick();
+        Assert.False(autoType.Controls.ActiveSelf);
+        Assert.True(autoType.playerparent.ActiveSelf);
+    }
+}
