@@ -22,7 +22,7 @@ internal static unsafe class BareLoop
 
     public static BenchResult Measure(BenchSetup s)
     {
-        var (items, camera, sun) = Capture(s);
+        var (items, camera, sun, near, far) = Capture(s);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,6 +50,7 @@ internal static unsafe class BareLoop
             if (frame == s.Warmup) start = GameLoop.Stamp();
             RL.BeginDrawing();
             RL.ClearBackground(sky);
+            Rlgl.SetClipPlanes(near, far); // the main camera's, as the game uses
             RL.BeginMode3D(camera);
             foreach (var it in items)
             {
@@ -70,7 +71,7 @@ internal static unsafe class BareLoop
         RL.SetShaderValue(shader, RL.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
 
     /// <summary>Builds the demo in a headless engine, lets it settle, and records what it would draw.</summary>
-    private static (List<Item>, Camera3D, Vector3) Capture(BenchSetup s)
+    private static (List<Item>, Camera3D, Vector3, double, double) Capture(BenchSetup s)
     {
         var data = Directory.CreateTempSubdirectory("harborrun-bench-");
         try
@@ -94,7 +95,7 @@ internal static unsafe class BareLoop
                 FovY = cam.FieldOfView,
                 Projection = CameraProjection.Perspective,
             };
-            return (items, camera, Conversion.ToRaylib(Light.Main!.Direction));
+            return (items, camera, Conversion.ToRaylib(Light.Main!.Direction), cam.NearClipPlane, cam.FarClipPlane);
         }
         finally
         {
