@@ -1,5 +1,6 @@
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Physics;
+using HarborRun.Engine.Timing;
 using HarborRun.Engine.UI;
 using HarborRun.Kits.Minimap;
 
@@ -44,15 +45,14 @@ public sealed class HealthManager : Component
 
     private void DieAsVehicle()
     {
-        _dead = true;
+        Fall();
         ExplosionParticles?.Instantiate(Transform.Position, Transform.Rotation);
         if (DeiedObj != null)
         {
             var item = GetComponent<MinimapItem>();
             if (item != null) item.Hidden = true;
             _obj = DeiedObj.Instantiate(Transform.Position, Transform.Rotation);
-            var body = _obj.GetComponent<Rigidbody>();
-            if (body != null) body.AddForce(Transform.Up * force);
+            Push(_obj.GetComponent<Rigidbody>());
             var handler = GameplayHandler.Instance;
             if (handler != null)
             {
@@ -63,11 +63,31 @@ public sealed class HealthManager : Component
         Destroy(GameObject);
     }
 
+    /// <summary>
+    /// The enemy is gone from the moment it dies, though its object goes at the end of the frame:
+    /// its colliders leave at once so that the wreck and later rounds do not meet it.
+    /// </summary>
+    private void Fall()
+    {
+        _dead = true;
+        foreach (var collider in GetComponentsInChildren<Collider>()) collider.Enabled = false;
+    }
+
+    /// <summary>
+    /// The push of <see cref="force"/> acting for one physics step. A fresh wreck joins the
+    /// simulation only at the next step, so the push is given as the velocity it would cause.
+    /// </summary>
+    private void Push(Rigidbody? body)
+    {
+        if (body == null || body.IsKinematic) return;
+        body.Velocity += Transform.Up * (force * Time.FixedDeltaTime / body.Mass);
+    }
+
     private void HitSoldier()
     {
         BloodParticles?.Instantiate(Transform.Position, System.Numerics.Quaternion.Identity);
         if (Health > 0f) return;
-        _dead = true;
+        Fall();
         DeiedObj?.Instantiate(Transform.Position, Transform.Rotation);
         Destroy(GameObject);
     }

@@ -1,0 +1,65 @@
+using HarborRun.Engine.Audio;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Devices;
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.Runtime;
+
+namespace HarborRun.Game.Gameplay;
+
+/// <summary>
+/// The player's tap-to-shoot input: a tap on an enemy turns both guns towards it and fires one
+/// round from each muzzle.
+/// </summary>
+public sealed class TouchShoot : Component
+{
+    public const float GunTurnSpeed = 38f;
+    public const string MainCameraTag = "MainCamera";
+
+    public LookAt? lookWhich;
+    public LookAt? lookWhichMode2;
+    public Template? ObjectOfBullet;
+    public GameObject? DotPointonScreen;
+    public GameObject? ClickPointMode2;
+    public Camera? cam;
+    public AudioSource? AudioComponent;
+    public AudioClip? AudioClip;
+
+    protected internal override void Start()
+    {
+        var camObj = GameObject.FindWithTag(MainCameraTag);
+        cam = camObj != null ? camObj.GetComponent<Camera>() : null;
+    }
+
+    protected internal override void Update()
+    {
+        if (!Input.GetMouseButtonDown(0) || cam == null) return;
+        var pointer = Input.MousePosition;
+        // A press on a button or slider of the screen is not a tap into the world.
+        if (EngineRuntime.Current.Ui.HitTest(pointer, out _) != null) return;
+        // Trigger volumes (gun ranges, park zones) are invisible: the ray looks through them.
+        if (!Physics.Raycast(cam.ScreenPointToRay(pointer), out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return;
+        if (hit.Collider == null || !hit.Collider.GameObject.CompareTag(PlayerContact.EnemyTag)) return;
+        Fire(hit.Collider.Transform);
+    }
+
+    /// <summary>Turns both guns towards <paramref name="target"/> and fires; the tap's effect once a target is chosen.</summary>
+    public void Fire(Transform target)
+    {
+        Log.Info("SHOOTED");
+        if (PlayerPrefs.GetInt(GameplayHandler.FirstTimeTapToShootKey, 0) == 0 && GameplayHandler.Instance != null)
+            GameplayHandler.Instance.PlayTapToShootTutorialCompleted();
+        if (lookWhich != null) lookWhich.LookAtCustom(GunTurnSpeed, target);
+        if (lookWhichMode2 != null) lookWhichMode2.LookAtCustom(GunTurnSpeed, target);
+        Spawn(DotPointonScreen);
+        Spawn(ClickPointMode2);
+        if (AudioComponent != null && AudioClip != null) AudioComponent.PlayOneShot(AudioClip);
+    }
+
+    private void Spawn(GameObject? muzzle)
+    {
+        if (ObjectOfBullet != null && muzzle != null) ObjectOfBullet.Instantiate(muzzle.Transform.Position, muzzle.Transform.Rotation);
+    }
+}

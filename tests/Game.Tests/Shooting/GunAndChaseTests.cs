@@ -1,0 +1,109 @@
+using System.Numerics;
+using HarborRun.Engine.Audio;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Gameplay;
+using HarborRun.Kits.Vehicles;
+
+namespace HarborRun.Game.Tests.Shooting;
+
+public sealed class GunAndChaseTests
+{
+    private static GunShootAI GunPost(Vector3 at, float range)
+    {
+        var post = new GameObject("GunPost") { Layer = Layers.IgnoreRaycast };
+        post.Transform.Position = at;
+        var zone = post.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        zone.Radius = range;
+        var gun = post.AddComponent<GunShootAI>();
+        var turret = new GameObject("Turret");
+        turret.Transform.SetParent(post.Transform, false);
+        var muzzle = new GameObject("Muzzle");
+        muzzle.Transform.SetParent(turret.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0, 0, 1);
+        gun.GunObj = turret;
+        gun.ShootPoint = muzzle;
+        gun.Bullet = new Template("EnemyRound", r => r.AddComponent<MoveBullet>().speed = 1f);
+        gun.shootTime = 0.4f;
+        gun.Source = post.AddComponent<AudioSource>();
+        gun.Clip = new AudioClip("GunShot", 0.1f);
+        return gun;
+    }
+
+    private static void Teleport(ShootingRig rig, Vector3 to)
+    {
+        rig.Player.Transform.Position = to;
+        rig.Host.Step();
+    }
+
+    [Fact]
+    public void RangeEnteredAndLeftWithinHalfASecondFiresOnceAndShowsNoTutorial()
+    {
+        using var rig = new ShootingRig(level: 4);
+        rig.Player.AddComponent<Rigidbody>().UseGravity = false;
+        var gun = GunPost(new Vector3(40, 0, 0), 6f);
+        rig.Host.Step();
+
+        Teleport(rig, new Vector3(40, 0, -2));
+        Assert.Equal(1, gun.ShotsFired);
+        Assert.Equal(1, rig.SoundsOf("GunShot"));
+        Assert.True(gun.TutorialStarted);
+        rig.Host.RunGameSeconds(0.3);
+        Assert.Equal(1, gun.ShotsFired);
+        Assert.Equal(rig.Player.Transform, gun.Enemy);
+
+        Teleport(rig, new Vector3(0, 0, -6));
+        Assert.Null(gun.Enemy);
+        rig.Host.RunGameSeconds(2);
+
+        Assert.Equal(1, gun.ShotsFired);
+        Assert.False(rig.Handler.tapToShootTutorialObj!.ActiveSelf);
+        Assert.True(rig.Handler.pauseBtnObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayerStayingInRangeIsFiredAtEveryShootTimeAndSeesTheTutorialAfterOneSecond()
+    {
+        using var rig = new ShootingRig(level: 4);
+        rig.Player.AddComponent<Rigidbody>().UseGravity = false;
+        var gun = GunPost(new Vector3(40, 0, 0), 6f);
+        rig.Host.Step();
+
+        Teleport(rig, new Vector3(40, 0, -2));
+        rig.Host.RunGameSeconds(1.1);
+
+        Assert.Equal(3, gun.ShotsFired); // at entry, 0.4 s and 0.8 s
+        Assert.True(rig.Handler.tapToShootTutorialObj!.ActiveSelf);
+        Assert.False(rig.Handler.pauseBtnObj!.ActiveSelf);
+        var aim = Vector3.Normalize(rig.Player.Transform.Position - gun.GunObj!.Transform.Position);
+        Assert.True(Vector3.Dot(gun.GunObj.Transform.Forward, aim) > 0.999f, "the turret aims at the player");
+    }
+
+    [Fact]
+    public void EnemyVehicleReachingTheChaseTriggerStopsItsDriverAndLosesTheLevel()
+    {
+        using var rig = new ShootingRig(level: 4);
+        var stop = new GameObject("ChaseStop");
+        stop.Transform.Position = new Vector3(-40, 0, 0);
+        var box = stop.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(6, 4, 6);
+        stop.AddComponent<StopChase>();
+        var chaser = new GameObject("Chaser") { Tag = "Enemy" };
+        chaser.Transform.Position = new Vector3(-40, 0, 30);
+        chaser.AddComponent<BoxCollider>();
+        chaser.AddComponent<Rigidbody>().UseGravity = false;
+        var driver = chaser.AddComponent<VehicleAIDriver>();
+        rig.Host.Step();
+        Assert.True(driver.Enabled);
+        Assert.Null(GameManager.Instance.GameStatus);
+
+        chaser.Transform.Position = stop.Transform.Position;
+        rig.Host.Step();
+
+        Assert.False(driver.Enabled);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+    }
+}
