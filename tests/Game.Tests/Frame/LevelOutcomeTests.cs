@@ -160,3 +160,22 @@ public sealed class LevelOutcomeTests
         return obj;
     }
 }
+
+public sealed class QuickExitTests
+{
+    [Fact]
+    public void Leaving_right_after_the_panel_opens_is_not_slowed_by_its_pending_stop()
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.TwoObjectives, () => GameManager.Instance.Initialized = true);
+        var controller = GameplayLevel.Controller;
+        controller.DelayInGameWin = 0f;
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+        game.Host.Step(2);
+        Assert.True(controller.itemsUsed.LevelComplete!.ActiveSelf);
+
+        controller.NextLevel(); // within the second before the game would almost stop
+        game.Host.RunRealSeconds(1.2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(game.Host.RunUntil(() => Brio_GameController.Instance is { IntofcurrentLevel: 2 }, 600));
+    }
+}

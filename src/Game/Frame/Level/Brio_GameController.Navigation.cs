@@ -28,20 +28,20 @@ public sealed partial class Brio_GameController
         PlayerPrefs.SetInt(PausedKey, 0);
         // Cleared, not set: the fuel drain waits for a refill or the start button.
         ClearFuelDrain();
-        Time.TimeScale = 1f;
+        RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();
     }
 
     public void RetryLevel()
     {
-        Time.TimeScale = 1f;
+        RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();
         Leave(SceneManager.GetActiveScene().Name, AD_Placeholders.GameplayRetry);
     }
 
     public void NextLevel()
     {
-        Time.TimeScale = 1f;
+        RunAtFullSpeed();
         Invoke(nameof(NextSceneInvoke), 0.5f);
     }
 
@@ -88,12 +88,23 @@ public sealed partial class Brio_GameController
     public void MainMenu()
     {
         Log.Info("MainMenu()");
-        Time.TimeScale = 1f;
+        RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();
         SetActive(itemsUsed.LoadingScreen, true);
         PlayerPrefs.SetInt(PausedKey, 0);
         Log.Info("SaveData.Instance.isRewardedLevel = " + SaveData.Instance.isRewardedLevel);
         Leave(backButtonScene.ToString(), AD_Placeholders.useMenuInterstitial);
+    }
+
+    /// <summary>
+    /// Time scale 1, and a slow-down still pending from a panel that just opened is dropped: a
+    /// player who leaves within that second would otherwise sit behind a loader crawling at 0.001.
+    /// </summary>
+    private void RunAtFullSpeed()
+    {
+        CancelInvoke(nameof(DelayStopTime));
+        CancelInvoke(nameof(TimeDelay));
+        Time.TimeScale = 1f;
     }
 
     /// <summary>The loader's fake second with the banner (and the exit's interstitial, if one is loaded), then the load.</summary>
