@@ -1,3 +1,4 @@
 using HarborRun.Desktop;
+using HarborRun.Game.Autoplay;
 
-return Launcher.Start(args);
+return AutoplayCommand.TryRun(args, Console.Out, Console.Error) ?? Launcher.Start(args);

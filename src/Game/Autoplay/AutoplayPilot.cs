@@ -1,6 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
-using HarborRun.Engine.Hosting;
+using HarborRun.Engine.Runtime;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Content;
 using HarborRun.Game.Frame.Events;
@@ -17,19 +17,22 @@ namespace HarborRun.Game.Autoplay;
 /// designer's route with the vehicle kit's computer driver (or flies it), answers the fuel panels,
 /// and watches for the outcome. Played to lose, it drives the losing route or simply waits.
 /// </summary>
-internal sealed class AutoplayPilot
+public sealed class AutoplayPilot
 {
     public const float DriveSpeedKmh = 36f;
 
-    private readonly HeadlessHost _host;
+    private readonly EngineRuntime _runtime;
+    private readonly Action<Button> _press;
     private readonly GameplayLevelData? _level;
     private readonly bool _lose;
     private bool _driving;
     private readonly Dictionary<string, GameObject?> _objects = new();
 
-    public AutoplayPilot(HeadlessHost host, GameplayLevelData? level, bool lose)
+    /// <param name="press">Presses a button as the host can: a pointer click headless, a direct click in a window.</param>
+    public AutoplayPilot(EngineRuntime runtime, Action<Button> press, GameplayLevelData? level, bool lose)
     {
-        _host = host;
+        _runtime = runtime;
+        _press = press;
         _level = level;
         _lose = lose;
     }
@@ -190,8 +193,8 @@ internal sealed class AutoplayPilot
         if (button == null || !button.IsInteractable) return false;
         // Only what a player could press: the button must be on top where it is drawn.
         var rect = button.GameObject.GetComponent<RectTransform>();
-        if (rect != null && !ReferenceEquals(_host.Runtime.Ui.HitTest(rect.GetScreenRect().Center, out _), button)) return false;
-        _host.Click(buttonName);
+        if (rect != null && !ReferenceEquals(_runtime.Ui.HitTest(rect.GetScreenRect().Center, out _), button)) return false;
+        _press(button);
         return true;
     }
 }

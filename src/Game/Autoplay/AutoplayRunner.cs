@@ -41,7 +41,7 @@ public static class AutoplayRunner
             PrepareProgress(mode, level);
             host.LoadScene(nameof(Frame.Scenes.Scenes.GamePlay));
             var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.ForMode(mode - 1), level);
-            var pilot = new AutoplayPilot(host, extras, lose);
+            var pilot = new AutoplayPilot(host.Runtime, b => host.Click(b.Name), extras, lose);
             double start = host.Runtime.Time.GameTime;
             for (int frame = 0; frame < FrameLimit && !pilot.Done; frame++)
             {

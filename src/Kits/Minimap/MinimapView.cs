@@ -29,7 +29,7 @@ public sealed class MinimapView : Component
     public bool IsLarge { get; private set; }
 
     public Color BackgroundColor { get; set; } = new(0.08f, 0.16f, 0.22f, 0.85f);
-    public Color PlayerColor { get; set; } = new(1f, 0.85f, 0.1f);
+    public Color PlayerColor { get; set; } = new(0.2f, 0.95f, 1f);
 
     public void SetTarget(Transform? target) => Target = target;
 

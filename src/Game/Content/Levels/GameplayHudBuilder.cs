@@ -13,6 +13,7 @@ internal static class GameplayHudBuilder
     public static readonly Color HealthColor = new(0.9f, 0.25f, 0.25f);
     public static readonly Color FuelColor = new(1f, 0.62f, 0.12f);
     public static readonly Color ParkColor = new(0.3f, 0.9f, 0.45f);
+    private static readonly ButtonStyle PedalStyle = MenuArt.Neutral with { FontSize = 40 };
 
     public static void Build(GameplayUi ui, Brio_GameController controller, GameplayHandler handler)
     {
@@ -49,8 +50,8 @@ internal static class GameplayHudBuilder
 
         ui.MinimapCanvas = Minimap(root);
         ui.ControlParent = UiBuilder.Node(hud.Transform, "ControlParent");
-        UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", "W A S D or arrows to drive  ·  Space brakes  ·  C camera", 34,
-            UiBuilder.Bottom, new Vector2(0, -200), new Vector2(1100, 60), Color.White, outline: true);
+        UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", "W A S D or arrows to drive  ·  Space brakes  ·  C camera", 30,
+            UiBuilder.Bottom, new Vector2(0, -36), new Vector2(900, 50), Color.White, outline: true);
         ui.Controls = DrivingControls(hud.Transform, ui);
         ui.Controls.SetActive(false);
         ui.PlaneControlButton = PlaneControls(hud.Transform);
@@ -101,7 +102,7 @@ internal static class GameplayHudBuilder
         var left = Pedal(controls.Transform, "SteerLeft", "<", UiBuilder.BottomLeft, new Vector2(50, -50), DriveAxes.Horizontal, -1f);
         Pedal(controls.Transform, "SteerRight", ">", UiBuilder.BottomLeft, new Vector2(250, -50), DriveAxes.Horizontal, 1f);
         Pedal(controls.Transform, "Gas", "GAS", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Vertical, 1f, tall: true);
-        Pedal(controls.Transform, "Brake", "BRAKE", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Vertical, -1f);
+        Pedal(controls.Transform, "Brake", "STOP", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Vertical, -1f);
         _ = left;
         ui.JoystickBase = UiBuilder.Image(controls.Transform, "JoystickBase", UiBuilder.BottomLeft, new Vector2(60, -60), new Vector2(300, 300), Color.White.WithAlpha(0.25f), MenuArt.Circle);
         ui.JoystickKnob = UiBuilder.Image(ui.JoystickBase.Transform, "joyStick", UiBuilder.Center, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0.7f), MenuArt.Circle);
@@ -114,7 +115,7 @@ internal static class GameplayHudBuilder
 
     private static GameObject Pedal(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, string axis, float value, bool tall = false)
     {
-        var button = UiBuilder.Button(parent, name, caption, anchor, at, tall ? new Vector2(170, 240) : new Vector2(170, 170), MenuArt.Neutral);
+        var button = UiBuilder.Button(parent, name, caption, anchor, at, tall ? new Vector2(170, 240) : new Vector2(170, 170), PedalStyle);
         button.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color = Color.White.WithAlpha(0.1f);
         var hold = button.GameObject.AddComponent<AxisHoldButton>();
         hold.axis = axis;

@@ -95,11 +95,11 @@ internal static class GameplayPanelsBuilder
         var d = ui.Dialogues;
         d.LevelComplete = Dialog(root, "LevelComplete", "LEVEL COMPLETE!", Card, MenuArt.Gold);
         var card = d.LevelComplete.Transform.Find("Card")!;
-        UiBuilder.Image(card, "Stars", UiBuilder.Top, new Vector2(0, 150), new Vector2(330, 100), Color.White, MenuArt.Star);
-        UiBuilder.Label(card, "RewardCaption", "COINS EARNED", 40, UiBuilder.Top, new Vector2(0, 270), new Vector2(700, 60), MenuArt.Ink, bold: true);
-        UiBuilder.Image(card, "RewardCoin", UiBuilder.Top, new Vector2(-150, 345), new Vector2(100, 100), Color.White, MenuArt.Coin);
-        ui.RewardText = UiBuilder.Label(card, "levelCompletedRewardTxt", "500", 96, UiBuilder.Top, new Vector2(40, 335), new Vector2(300, 120), MenuArt.Ink, TextAnchor.MiddleLeft, bold: true);
-        Action(d.LevelComplete, "NextBtn", "NEXT", new Vector2(0, -190), MenuArt.Primary, controller.NextLevel);
+        UiBuilder.Image(card, "Stars", UiBuilder.Top, new Vector2(0, 130), new Vector2(300, 90), Color.White, MenuArt.Star);
+        UiBuilder.Label(card, "RewardCaption", "COINS EARNED", 40, UiBuilder.Top, new Vector2(0, 228), new Vector2(700, 60), MenuArt.Ink, bold: true);
+        UiBuilder.Image(card, "RewardCoin", UiBuilder.Top, new Vector2(-150, 296), new Vector2(100, 100), Color.White, MenuArt.Coin);
+        ui.RewardText = UiBuilder.Label(card, "levelCompletedRewardTxt", "500", 96, UiBuilder.Top, new Vector2(40, 286), new Vector2(300, 120), MenuArt.Ink, TextAnchor.MiddleLeft, bold: true);
+        Action(d.LevelComplete, "NextBtn", "NEXT", new Vector2(0, -180), MenuArt.Primary, controller.NextLevel);
         Action(d.LevelComplete, "RetryBtn", "RETRY", new Vector2(-210, -50), MenuArt.Secondary, controller.RetryLevel);
         Action(d.LevelComplete, "HomeBtn", "HOME", new Vector2(210, -50), MenuArt.Neutral, controller.MainMenu);
         d.FinalComplete = UiBuilder.Node(card, "FinalComplete");

@@ -254,8 +254,8 @@ public static class HarborGamePlayScene
         guide.finishPoints = finishPoints;
         var mb = new ModelBuilder(arrow);
         var amber = new Material(LevelContentBuilder.FinishColor) { Unlit = true, Emission = LevelContentBuilder.FinishColor };
-        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.4f), new Vector3(0.35f, 0.12f, 1.4f)).ReceiveShadows = false;
-        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.6f), new Vector3(0.9f, 0.9f, 0.15f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.6f)).ReceiveShadows = false;
+        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.75f), new Vector3(1.2f, 1.0f, 0.35f), new Vector3(90, 0, 0)).ReceiveShadows = false;
     }
 
     private static Button? FindButton(GameObject? root, string name)

@@ -28,7 +28,7 @@ internal static class ShapeFactory
         var obj = Drawn(shape, parent);
         obj.Layer = Layers.Ground;
         obj.AddComponent<BoxCollider>();
-        MapArea(obj, MapLand);
+        MapArea(obj, Color.TryParse(shape.Color, out var color) ? color : MapLand);
         return obj;
     }
 

@@ -12,7 +12,7 @@ public sealed class GuidanceArrow : Component
 {
     public VehicleCamera? follow;
     public List<GameObject> finishPoints = new();
-    public float height = 3.6f;
+    public float height = 2.6f;
 
     protected internal override void LateUpdate()
     {
