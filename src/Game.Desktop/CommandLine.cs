@@ -33,6 +33,8 @@ public static class CommandLine
               --screenshot FILE   Draw the frames given by --frames (default {LaunchOptions.DefaultScreenshotFrames}),
                                   save the last one as a PNG and quit.
               --frames N          Run N frames, then quit.
+              --click NAME        Press the button named NAME once it shows (repeatable, in order);
+                                  with --screenshot it opens dialogs and panels for the picture.
               --headless          Run the game loop without a window (no display needed);
                                   lasts --frames frames (default {LaunchOptions.DefaultHeadlessFrames}).
               --help, -h          Show this text.
@@ -108,6 +110,13 @@ public static class CommandLine
                     int index = scenes.IndexOf(v);
                     if (index < 0) return Fail($"Unknown scene '{v}'.", out error);
                     o = o with { Scene = scenes.NameAt(index) };
+                    break;
+                }
+                case "--click":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--click needs a button name.", out error);
+                    o = o with { Clicks = [.. o.Clicks, v] };
                     break;
                 }
                 case "--screenshot":

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Buttons to press by name, in order, once each appears.</summary>
+    public IReadOnlyList<string> Clicks { get; init; } = [];
+
     /// <summary>Frames drawn before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

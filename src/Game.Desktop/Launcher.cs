@@ -57,6 +57,7 @@ public static class Launcher
         int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         using var host = new HeadlessHost(engine, scene);
         host.Runtime.Audio.Record = false; // nothing reads the recording here; keep memory flat
+        ClickScript.Attach(host.Runtime, options.Clicks);
         host.Step(frames);
         Log.Info($"Headless run of scene '{scene}' finished after {host.Frame} frames ({host.Runtime.Time.RealTime:0.##} s of game clock).");
         return CommandLine.ExitOk;

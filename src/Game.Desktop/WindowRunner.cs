@@ -35,6 +35,7 @@ internal static class WindowRunner
             return CommandLine.ExitNoDisplay;
         }
         using var owned = host;
+        ClickScript.Attach(host.Runtime, options.Clicks);
         host.Run(scene);
         if (options.Screenshot != null && !host.ScreenshotSaved) return CommandLine.ExitFailure;
         return CommandLine.ExitOk;

@@ -28,6 +28,17 @@ public class NoDisplayTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir.FullName, "Player.log")), "the run logs into the data folder");
     }
 
+    [Fact]
+    public void Scripted_clicks_press_buttons_in_order_once_they_show()
+    {
+        var r = ProgramRunner.Run(new[] { "--headless", "--frames", "400", "--data-dir", _dir.FullName, "--offline",
+            "--scene", "MainMenu", "--click", "ExitButton", "--click", "ExitNoButton" }, underXvfb: false, environment: NoDisplay);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        int exit = r.Stdout.IndexOf("Clicking 'ExitButton'", StringComparison.Ordinal);
+        int stay = r.Stdout.IndexOf("Clicking 'ExitNoButton'", StringComparison.Ordinal);
+        Assert.True(exit >= 0 && stay > exit, r.Stdout);
+    }
+
     [Theory]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--no-such-option", "")]

@@ -1,0 +1,56 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Runtime;
+using HarborRun.Engine.UI;
+
+namespace HarborRun.Desktop;
+
+/// <summary>
+/// Presses buttons by name, one after another, once each is on screen and the one before has had
+/// time to act: how a screenshot run reaches a dialog or a panel without a hand on the mouse.
+/// </summary>
+internal sealed class ClickScript
+{
+    /// <summary>Frames between clicks, long enough for a panel's opening animation and a scene change to settle.</summary>
+    public const int FramesBetween = 45;
+
+    private readonly EngineRuntime _runtime;
+    private readonly Queue<string> _names;
+    private readonly Action _tick;
+    private int _wait = FramesBetween;
+
+    private ClickScript(EngineRuntime runtime, IEnumerable<string> names)
+    {
+        _runtime = runtime;
+        _names = new Queue<string>(names);
+        _tick = Tick;
+    }
+
+    public static void Attach(EngineRuntime runtime, IReadOnlyList<string> names)
+    {
+        if (names.Count == 0) return;
+        var script = new ClickScript(runtime, names);
+        runtime.AddHook(FramePhase.AfterLateUpdate, script._tick);
+    }
+
+    private void Tick()
+    {
+        if (--_wait > 0) return;
+        if (_names.Count == 0)
+        {
+            _runtime.RemoveHook(FramePhase.AfterLateUpdate, _tick);
+            return;
+        }
+        var name = _names.Peek();
+        foreach (var button in GameObject.FindObjectsOfType<Button>())
+        {
+            if (button.Name != name || !button.IsInteractable) continue;
+            _names.Dequeue();
+            Log.Info($"Clicking '{name}'");
+            button.Click();
+            _wait = FramesBetween;
+            return;
+        }
+        _wait = 1; // not on screen yet: look again next frame
+    }
+}
