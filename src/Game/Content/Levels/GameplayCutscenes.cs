@@ -23,7 +23,7 @@ internal static class GameplayCutscenes
     {
         var root = UiBuilder.Node(layer, name);
         root.SetActive(false);
-        var picture = UiBuilder.Panel(root.Transform, "CutSceneImage", new Color(0.04f, 0.1f, 0.2f, 0.94f), catchesPointer: true);
+        var picture = UiBuilder.Panel(root.Transform, "CutSceneImage", new Color(0.04f, 0.1f, 0.2f), catchesPointer: true);
         UiBuilder.Image(picture.Transform, "Horizon", UiBuilder.Center, new Vector2(0, -120), new Vector2(1920, 260), new Color(0.98f, 0.62f, 0.35f, 0.5f));
         UiBuilder.Image(picture.Transform, "Sea", UiBuilder.Bottom, Vector2.Zero, new Vector2(1920, 420), new Color(0.1f, 0.35f, 0.55f));
         UiBuilder.Image(picture.Transform, "Ship", UiBuilder.Bottom, new Vector2(-300, -380), new Vector2(520, 110), new Color(0.9f, 0.9f, 0.92f), MenuArt.Rounded);

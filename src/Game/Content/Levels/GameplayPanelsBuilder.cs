@@ -113,12 +113,12 @@ internal static class GameplayPanelsBuilder
         var failCard = d.LevelFailed.Transform.Find("Card")!;
         var reason = UiBuilder.Node(failCard, "ReasonObject");
         d.ReasonObject = reason;
-        d.GameOverLogo = UiBuilder.Image(reason.Transform, "GameOverLogo", UiBuilder.Top, new Vector2(0, 150), new Vector2(170, 170), Color.White, MenuArt.Circle);
-        d.GameOverText = UiBuilder.Label(reason.Transform, "GameOverText", "", 46, UiBuilder.Top, new Vector2(0, 340), new Vector2(900, 110), MenuArt.Ink, bold: true);
+        d.GameOverLogo = UiBuilder.Image(reason.Transform, "GameOverLogo", UiBuilder.Top, new Vector2(0, 128), new Vector2(140, 140), new Color(0.45f, 0.75f, 1f), MenuArt.Circle);
+        d.GameOverText = UiBuilder.Label(reason.Transform, "GameOverText", "", 46, UiBuilder.Top, new Vector2(0, 282), new Vector2(900, 100), MenuArt.Ink, bold: true);
         reason.SetActive(false);
         Action(d.LevelFailed, "FailRetryBtn", "RETRY", new Vector2(-210, -60), MenuArt.Primary, controller.RetryLevel);
         Action(d.LevelFailed, "FailHomeBtn", "HOME", new Vector2(210, -60), MenuArt.Neutral, controller.MainMenu);
-        var revive = Action(d.LevelFailed, "OfferReviveBtn", "REVIVE", new Vector2(0, -200), MenuArt.Reward, () => ui.RevivePanel.SetActive(true));
+        var revive = Action(d.LevelFailed, "OfferReviveBtn", "REVIVE", new Vector2(0, -185), MenuArt.Reward, () => ui.RevivePanel.SetActive(true));
         revive.AddComponent<ShowWhenVideoReady>();
 
         ui.RevivePanel = Dialog(root, "RevivePanel", "REVIVE?", SmallCard, MenuArt.Gold);
