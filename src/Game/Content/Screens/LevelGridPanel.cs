@@ -17,7 +17,7 @@ internal static class LevelGridPanel
     public static void Build(Transform parent, Brio_LevelSelection selection)
     {
         var panel = Node(parent, "LevelSelectionPanel");
-        selection.LoadingBG = Panel(panel.Transform, "LoadingBG", Color.White, ModePictures.All[0]).GameObject;
+        selection.LoadingBG = Panel(panel.Transform, "LoadingBG", Color.White, ModePictures.Backdrops[0]).GameObject;
         Panel(panel.Transform, "Shade", new Color(0.02f, 0.05f, 0.12f, 0.55f));
         MenuWidgets.ScreenTitle(panel.Transform, "SELECT LEVEL");
         Button(panel.Transform, "GridBackButton", "BACK", TopLeft, new Vector2(40, 40), new Vector2(240, 110), MenuArt.Neutral,

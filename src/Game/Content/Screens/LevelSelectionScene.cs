@@ -23,7 +23,7 @@ public static class LevelSelectionScene
         // Levels open with progress; a locked one can still be played once after a video.
         selection.unlockAllLevels = false;
         selection.PlayableLevels = Brio_LevelSelection.ModeLevelCount;
-        selection.Storyimages = ModePictures.All.ToList();
+        selection.Storyimages = ModePictures.Backdrops.ToList();
         selection.ButtonClick = MenuWidgets.Sound(canvas.Transform, "ButtonClick", SoundBank.Click);
         selection.bgSound = MenuWidgets.Sound(canvas.Transform, "BgSound", SoundBank.CountdownGo);
         selection.SplashScreenSound = SoundBank.Get(SoundBank.CountdownGo);

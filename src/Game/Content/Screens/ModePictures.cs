@@ -13,12 +13,16 @@ public static class ModePictures
     public const int Height = 216;
     private const float Horizon = 132f;
 
-    private static readonly Lazy<Sprite[]> Pictures = new(() => Enumerable.Range(0, ModeLooks.All.Count).Select(Paint).ToArray());
+    private static readonly Lazy<Sprite[]> Pictures = new(() => Enumerable.Range(0, ModeLooks.All.Count).Select(m => Paint(m, rounded: true)).ToArray());
+    private static readonly Lazy<Sprite[]> FullBleed = new(() => Enumerable.Range(0, ModeLooks.All.Count).Select(m => Paint(m, rounded: false)).ToArray());
 
-    /// <summary>The pictures in mode order, shared by every scene that shows them.</summary>
+    /// <summary>The pictures in mode order with rounded corners, for cards; shared by every scene that shows them.</summary>
     public static IReadOnlyList<Sprite> All => Pictures.Value;
 
-    private static Sprite Paint(int mode)
+    /// <summary>The same pictures with square corners, for full-screen backdrops.</summary>
+    public static IReadOnlyList<Sprite> Backdrops => FullBleed.Value;
+
+    private static Sprite Paint(int mode, bool rounded)
     {
         var look = ModeLooks.All[mode];
         var p = new PixelPainter(Width, Height);
@@ -38,8 +42,8 @@ public static class ModePictures
             case 4: Lighthouse(p); Dock(p); Car(p, 118, 150, 1f, new Color(0.95f, 0.8f, 0.2f)); Headlights(p); break;
             case 5: Dock(p); Jeep(p); Blast(p); break;
         }
-        p.RoundCorners(18);
-        return p.ToSprite("Story" + (mode + 1));
+        if (rounded) p.RoundCorners(18);
+        return p.ToSprite("Story" + (mode + 1) + (rounded ? "" : "Backdrop"));
     }
 
     private static void Shore(PixelPainter p, Color land)

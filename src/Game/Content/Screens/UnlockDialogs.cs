@@ -14,8 +14,9 @@ internal static class UnlockDialogs
     public static void Build(Transform parent, Brio_LevelSelection selection)
     {
         var offer = MenuWidgets.MessageDialog(parent, "StoryModeUnlockPanel", "LOCKED STORY",
-            "Finish the story before it, or open this one now.", MenuArt.Sea, out var card, height: 640);
-        var balance = Image(card, "Balance", Center, new Vector2(0, 20), new Vector2(420, 90), new Color(0.04f, 0.08f, 0.18f, 0.85f), MenuArt.Pill);
+            "Finish the story before it, or open this one now.", MenuArt.Sea, out var card, height: 760);
+        // The balance sits just above the two offers, clear of the message.
+        var balance = Image(card, "Balance", Bottom, new Vector2(0, -200), new Vector2(420, 90), new Color(0.04f, 0.08f, 0.18f, 0.85f), MenuArt.Pill);
         Image(balance.Transform, "Coin", Left, new Vector2(14, 0), new Vector2(66, 66), Color.White, MenuArt.Coin);
         selection.Amount = Label(balance.Transform, "Amount", "0", 54, Left, new Vector2(96, 0), new Vector2(300, 80), MenuArt.Gold,
             TextAnchor.MiddleLeft, bold: true);
