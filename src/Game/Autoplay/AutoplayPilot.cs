@@ -174,8 +174,9 @@ public sealed class AutoplayPilot
 
     public static GameObject? ActivePlayer()
     {
+        // Enemy vehicles drive with the same kit: only the one tagged as the player's counts.
         foreach (var d in GameObject.FindObjectsOfType<VehicleController>())
-            if (d.GameObject.ActiveInHierarchy) return d.GameObject;
+            if (d.GameObject.ActiveInHierarchy && d.GameObject.CompareTag(PlayerContact.PlayerTag)) return d.GameObject;
         foreach (var p in GameObject.FindObjectsOfType<ArcadePlane>())
             if (p.GameObject.ActiveInHierarchy) return p.GameObject;
         return null;

@@ -8,7 +8,8 @@ public sealed record AutoplayRequest(int Mode, IReadOnlyList<int> Levels, bool L
     /// <summary>The levels the autoplay knows a designer's route for, by mode.</summary>
     public static readonly IReadOnlyDictionary<int, int[]> Playable = new Dictionary<int, int[]>
     {
-        [1] = new[] { 1, 3, 5, 7, 8, 10, 14 },
+        [1] = new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 },
+        [4] = new[] { 5, 10 },
     };
 
     /// <summary>Parses "MODE:LEVEL" or "MODE:all"; null with an error message when it is malformed.</summary>

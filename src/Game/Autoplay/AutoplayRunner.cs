@@ -42,9 +42,11 @@ public static class AutoplayRunner
             host.LoadScene(nameof(Frame.Scenes.Scenes.GamePlay));
             var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.ForMode(mode - 1), level);
             var pilot = new AutoplayPilot(host.Runtime, b => host.Click(b.Name), extras, lose);
+            var helper = AutoplayHelpers.For(host.Runtime, mode, level, lose);
             double start = host.Runtime.Time.GameTime;
             for (int frame = 0; frame < FrameLimit && !pilot.Done; frame++)
             {
+                helper?.Tick();
                 pilot.Tick();
                 if (pilot.Done || host.Runtime.Time.GameTime - start > GameSecondsLimit) break;
                 host.Step();

@@ -42,6 +42,7 @@ public static class HarborGamePlayScene
         var (music, countDown) = Sounds();
 
         var levelRoot = new GameObject("Levels");
+        var shooting = ShootingContentBuilder.Prepare(levels, modeNo);
         var levelData = LevelBuilder.Build(levels);
         GameObject? level5 = null, level10 = null;
         var finishPoints = new List<GameObject>();
@@ -84,6 +85,8 @@ public static class HarborGamePlayScene
 
         WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras);
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
+        ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
+        ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;

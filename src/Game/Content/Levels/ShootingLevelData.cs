@@ -44,6 +44,7 @@ public sealed class EnemyVehicleData
     /// <summary>False: the vehicle explodes without a wreck and does not count as a kill.</summary>
     public bool Wreck = true;
     public string Color = "#2E3440";
+    public float SpeedKmh = 5f;
 }
 
 [Serializable]

@@ -1,0 +1,60 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Gameplay;
+
+namespace HarborRun.Game.Autoplay;
+
+/// <summary>
+/// Sails the ship as a player would, with the throttle slider and the steering axis: along the
+/// channel to the berth, or, played to lose, onto the sandbank to sit aground until time runs out.
+/// </summary>
+internal sealed class SailingAutopilot : IAutoplayHelper
+{
+    public const float ReachRadius = 12f;
+    private const float FullLockDegrees = 25f;
+
+    private static readonly Vector3[] Level5Route = { new(0, 0, 60), new(0, 0, 140), new(0, 0, 215) };
+    private static readonly Vector3[] Level10Route = { new(0, 0, 95), new(-28, 0, 130), new(-28, 0, 165), new(0, 0, 200), new(0, 0, 225) };
+    private static readonly Vector3[] AgroundRoute = { new(0, 0, 40), new(40, 0, 120) };
+
+    private readonly EngineRuntime _runtime;
+    private readonly bool _lose;
+    private int _next;
+
+    public SailingAutopilot(EngineRuntime runtime, bool lose)
+    {
+        _runtime = runtime;
+        _lose = lose;
+    }
+
+    public void Tick()
+    {
+        var ship = GameObject.FindObjectOfType<ShipController>();
+        if (ship == null || !ship.GameObject.ActiveInHierarchy || ship.Throttle == null) return;
+        if (!ship.Throttle.GameObject.ActiveInHierarchy || GameManager.Instance.GameStatus != null) return;
+        var route = _lose ? AgroundRoute : GameManager.Instance.CurrentLevel == 10 ? Level10Route : Level5Route;
+        var position = ship.Transform.Position;
+        while (_next < route.Length - 1 && Flat(route[_next] - position).Length() < ReachRadius) _next++;
+        var to = Flat(route[_next] - position);
+        var forward = Flat(ship.Transform.Forward);
+        float error = SignedYaw(forward, to);
+        _runtime.Input.SetVirtualAxis(DriveAxes.Horizontal, Math.Clamp(error / FullLockDegrees, -1f, 1f));
+        // Ease off in sharp turns so the ship turns inside the channel.
+        ship.Throttle.Value = MathF.Abs(error) > 35f ? 0.5f : 1f;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Degrees to turn from <paramref name="from"/> to <paramref name="to"/>; positive turns towards +X of the ship.</summary>
+    private static float SignedYaw(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f) return 0f;
+        float a = MathF.Atan2(to.X, to.Z) - MathF.Atan2(from.X, from.Z);
+        a *= Rotations.Rad2Deg;
+        if (a > 180f) a -= 360f;
+        if (a < -180f) a += 360f;
+        return a;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Gameplay;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// The ship levels of the mode that sails (levels 5 and 10 of mode 4): the ship, its start
+/// points, its on-screen throttle and steering, and each level's channel, shallows, berth and
+/// camera views; the follow camera replaces the vehicle camera while a ship level is played.
+/// </summary>
+internal static class ShipContentBuilder
+{
+    public const int SailingModeNo = 3;
+
+    public static void Build(int modeNo, GameplayHandler handler, GameplayUi ui, GameObject cameraObj, GameObject? level5, GameObject? level10)
+    {
+        if (modeNo != SailingModeNo) return;
+        var ship = ShipModel.Build(new GameObject("ShipParent").Transform);
+        handler.ShipPlayer = ship.GameObject;
+        handler.Mode4_Level5_StrtPoint = StartPoint("Mode4_Level5_StrtPoint", new Vector3(0, 0, 18), 0f);
+        handler.Mode4_Level10_StrtPoint = StartPoint("Mode4_Level10_StrtPoint", new Vector3(0, 0, 18), 0f);
+        var views5 = Channel(ShipContentOf(level5), Level5Layout);
+        var views10 = Channel(ShipContentOf(level10), Level10Layout);
+        var camera = cameraObj.AddComponent<FollowCamera>();
+        var controls = ShipControls.Build(ui.Hud.Transform, ship, camera);
+        handler.ShipControl = controls;
+        int level = GameManager.Instance.CurrentLevel;
+        camera.target = ship.Transform;
+        camera.distance = 24f;
+        camera.height = 4f;
+        camera.Angle = 16f;
+        camera.lineOfSightMask = 1 << Layers.Ground;
+        camera.cameraSwitchView = level == 10 ? views10 : views5;
+        bool sailing = level is 5 or 10;
+        camera.Enabled = sailing;
+        if (sailing)
+            foreach (var c in cameraObj.GetComponents<Component>())
+                if (c is VehicleCamera) c.Enabled = false;
+    }
+
+    private static GameObject StartPoint(string name, Vector3 at, float yaw)
+    {
+        var p = new GameObject(name);
+        p.Transform.SetPositionAndRotation(at, Rotations.Euler(0, yaw, 0));
+        return p;
+    }
+
+    private static Transform? ShipContentOf(GameObject? variants) =>
+        variants != null && variants.Transform.ChildCount > 1 ? variants.Transform.GetChild(1) : null;
+
+    /// <summary>Shallows, the berth tagged "Stop" and the fixed camera views of one ship level.</summary>
+    private static List<Transform> Channel(Transform? parent, ShipLayout layout)
+    {
+        var views = new List<Transform>();
+        if (parent == null) return views;
+        foreach (var s in layout.Shallows) Shallows(s.Name, s.Position, s.Size, parent);
+        var berth = ShapeFactory.Empty("Berth", parent, layout.Berth);
+        berth.Tag = Ship.StopTag;
+        var box = berth.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(16f, 8f, 10f);
+        ShapeFactory.Drawn(new ShapeData { Name = "BerthMark", Mesh = "Box", Position = layout.Berth + new Vector3(0, -0.2f, 0), Size = new Vector3(16f, 0.3f, 10f), Color = "#FFC02A", Unlit = true }, parent);
+        ShapeFactory.MapIcon(berth, LevelContentBuilder.FinishColor, SpriteShape.Circle, 30f);
+        foreach (var b in layout.Buoys) Buoy(b, parent);
+        for (int i = 0; i < layout.Views.Length; i++)
+        {
+            var (at, look) = layout.Views[i];
+            var v = ShapeFactory.Empty("CameraView" + (i + 1), parent, at);
+            v.Transform.Rotation = Rotations.LookRotation(look - at);
+            views.Add(v.Transform);
+        }
+        return views;
+    }
+
+    private static void Shallows(string name, Vector3 centre, Vector2 size, Transform parent)
+    {
+        var shape = new ShapeData { Name = name, Mesh = "Box", Position = new Vector3(centre.X, ShallowsTop - 2.4f, centre.Z), Size = new Vector3(size.X, 4.8f, size.Y), Color = "#D9C38E" };
+        ShapeFactory.Solid(shape, parent);
+        // A sandbar shows through the water as a pale patch.
+        ShapeFactory.Drawn(new ShapeData { Name = name + "Patch", Mesh = "Box", Position = new Vector3(centre.X, -0.25f, centre.Z), Size = new Vector3(size.X, 0.05f, size.Y), Color = "#CDBB8A", Unlit = true }, parent);
+    }
+
+    private static void Buoy(Vector3 at, Transform parent)
+    {
+        var b = ShapeFactory.Empty("Buoy", parent, at);
+        var mb = new ModelBuilder(b);
+        mb.Part("Float", PrimitiveMesh.Cylinder, new Color(0.9f, 0.2f, 0.15f), new Vector3(0, 0.3f, 0), new Vector3(0.9f, 0.7f, 0.9f));
+        mb.Part("Top", PrimitiveMesh.Cone, new Color(0.95f, 0.95f, 0.95f), new Vector3(0, 1.2f, 0), new Vector3(0.6f, 0.8f, 0.6f));
+    }
+
+    public const float ShallowsTop = -1.2f;
+
+    private sealed record ShipLayout((string Name, Vector3 Position, Vector2 Size)[] Shallows, Vector3 Berth, Vector3[] Buoys, (Vector3 At, Vector3 Look)[] Views);
+
+    /// <summary>Level 5: out of the harbour mouth between two sandbanks to the outer berth.</summary>
+    private static readonly ShipLayout Level5Layout = new(
+        new[] { ("BankWest", new Vector3(-45, 0, 130), new Vector2(50, 180)), ("BankEast", new Vector3(45, 0, 130), new Vector2(50, 180)) },
+        new Vector3(0, 0, 215),
+        new[] { new Vector3(-16, 0, 60), new Vector3(16, 0, 60), new Vector3(-16, 0, 140), new Vector3(16, 0, 140) },
+        new[] { (new Vector3(30, 14, 40), new Vector3(0, 0, 90)), (new Vector3(0, 22, 240), new Vector3(0, 0, 180)) });
+
+    /// <summary>Level 10: round the sandbar in mid-channel and up to the berth behind it.</summary>
+    private static readonly ShipLayout Level10Layout = new(
+        new[] { ("Sandbar", new Vector3(0, 0, 140), new Vector2(26, 50)), ("BankWest", new Vector3(-70, 0, 140), new Vector2(60, 220)), ("BankEast", new Vector3(70, 0, 140), new Vector2(60, 220)) },
+        new Vector3(0, 0, 225),
+        new[] { new Vector3(-16, 0, 110), new Vector3(16, 0, 110), new Vector3(-16, 0, 172), new Vector3(16, 0, 172) },
+        new[] { (new Vector3(-40, 18, 90), new Vector3(0, 0, 140)), (new Vector3(40, 18, 190), new Vector3(0, 0, 140)), (new Vector3(0, 25, 250), new Vector3(0, 0, 200)) });
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using HarborRun.Engine.Audio;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Presentation;
+using HarborRun.Kits.Animation;
+using HarborRun.Kits.Effects;
+using HarborRun.Kits.Minimap;
+using HarborRun.Kits.Vehicles;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// Builds the shooting levels of a mode: enemy vehicles (patrolling or chasing), armed soldiers,
+/// gun posts with their ranges, destructible props and chase stops; puts the twin guns on the
+/// player's car and wires the tap-to-shoot input and the drivers the instructions switch on.
+/// </summary>
+internal static class ShootingContentBuilder
+{
+    public static readonly Color EnemyPaint = new(0.2f, 0.22f, 0.26f);
+    public static readonly Color Uniform = new(0.3f, 0.36f, 0.22f);
+    public static readonly Color EnemyMapColor = new(0.95f, 0.2f, 0.2f);
+
+    /// <summary>The mode's shooting content, laid over its own level set; null for other sets.</summary>
+    public static ShootingLevelSetData? Prepare(LevelSetData levels, int modeNo)
+    {
+        if (levels.Name != "Mode" + (modeNo + 1)) return null;
+        var shooting = ShootingCatalog.ForMode(modeNo);
+        ShootingCatalog.Apply(levels, shooting);
+        return shooting;
+    }
+
+    public static void Build(ShootingLevelSetData? shooting, List<Data_Of_All_Levels> levels, AutoType autoType, GameObject touchShootObj, GameObject car)
+    {
+        if (shooting == null || shooting.Levels.Count == 0) return;
+        ShootingPieces.SetUpLayers();
+        var enemyRound = ShootingPieces.Round("EnemyRound", ShootingPieces.EnemyProjectileLayer, ShootingPieces.EnemyRoundSpeed, ShootingPieces.EnemyRoundColor);
+        var shot = SoundBank.Get(SoundBank.Shot);
+        foreach (var entry in shooting.Levels)
+        {
+            if (entry.Level < 1 || entry.Level > levels.Count) continue;
+            var root = levels[entry.Level - 1].ObjectOfLevel!.Transform;
+            var content = ShapeFactory.Empty("ShootingContent", root, Vector3.Zero);
+            var drivers = new List<Component?>();
+            var ranges = new List<Collider?>();
+            foreach (var v in entry.Vehicles) drivers.Add(EnemyVehicle(v, content.Transform));
+            foreach (var g in entry.Guns) ranges.Add(GunPost(g, content.Transform, enemyRound, shot));
+            foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound, shot));
+            foreach (var d in entry.Destructibles) ShapeFactory.Solid(d, content.Transform).Tag = BulletImpact.DestructibleTag;
+            if (entry.ChaseStop.Mesh.Length > 0) ChaseStop(entry.ChaseStop, content.Transform);
+            if (entry.Instruction.Length > 0 && entry.Level <= autoType.Instruction.Length) autoType.Instruction[entry.Level - 1] = entry.Instruction;
+            SwitchedByInstructions(autoType, entry.Level, drivers, ranges);
+        }
+        TwinGuns(touchShootObj, car, shot);
+    }
+
+    /// <summary>The tutorial level and levels 6, 12 and 13 start their enemies when the instructions are confirmed.</summary>
+    private static void SwitchedByInstructions(AutoType autoType, int level, List<Component?> drivers, List<Collider?> ranges)
+    {
+        bool held = level is 2 or 6 or 12 or 13;
+        if (!held) return;
+        foreach (var d in drivers) if (d != null) d.Enabled = false;
+        var array = drivers.ToArray();
+        switch (level)
+        {
+            case 2:
+                autoType.Ai = array;
+                foreach (var r in ranges) if (r != null) r.Enabled = false;
+                autoType.Col = ranges.ToArray();
+                break;
+            case 6: autoType.level6 = array; break;
+            case 12: autoType.leve12 = array; break;
+            case 13: autoType.leve13 = array; break;
+        }
+    }
+
+    private static VehicleAIDriver EnemyVehicle(EnemyVehicleData data, Transform parent)
+    {
+        Color.TryParse(data.Color, out var paint);
+        var car = VehicleFactory.CreateCar(data.Name, data.Position, Rotations.Euler(0, data.Yaw, 0), paint);
+        var root = car.GameObject;
+        root.Transform.SetParent(parent, true);
+        // Driven only by its computer driver, never by the player's keys.
+        car.CanControl = false;
+        car.TopSpeedKmh = 30f;
+        Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
+        var health = root.AddComponent<HealthManager>();
+        health.EnemyCar = true;
+        health.ExplosionParticles = EffectTemplates.Explosion(1.6f);
+        health.DeiedObj = data.Wreck ? ShootingPieces.Wreck(paint) : null;
+        health.force = 800f * 6f / 0.02f;
+        Turret(root.Transform, new Vector3(0, 1.05f, -0.3f), paint);
+        ShapeFactory.MapIcon(root, EnemyMapColor, SpriteShape.Triangle, 24f);
+        var driver = root.AddComponent<VehicleAIDriver>();
+        driver.SetRoute(data.Route.Count > 0 ? data.Route : new List<Vector3> { data.Position });
+        driver.Loop = data.Loop;
+        driver.TargetSpeedKmh = data.SpeedKmh;
+        driver.ReachRadius = 3f;
+        return driver;
+    }
+
+    private static Collider GunPost(GunPostData data, Transform parent, Template round, AudioClip? shot)
+    {
+        var post = ShapeFactory.Empty(data.Name, parent, data.Position);
+        var mb = new ModelBuilder(post);
+        mb.Part("Base", PrimitiveMesh.Cylinder, new Color(0.45f, 0.45f, 0.42f), new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 2.2f)).CastShadow = true;
+        var baseCollider = new GameObject("BaseCollider") { Layer = Layers.Ground };
+        baseCollider.Transform.SetParent(post.Transform, false);
+        baseCollider.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        baseCollider.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.2f, 2f);
+        var turret = Turret(post.Transform, new Vector3(0, 1.6f, 0), new Color(0.35f, 0.38f, 0.3f));
+        ShapeFactory.MapIcon(post, new Color(1f, 0.5f, 0.1f), SpriteShape.Rectangle, 20f);
+        return Range(post, data, turret, round, shot, muzzle: 1.9f);
+    }
+
+    private static Collider Soldier(GunPostData data, Transform parent, Template round, AudioClip? shot)
+    {
+        var soldier = ShapeFactory.Empty(data.Name, parent, data.Position);
+        Mark(soldier, PlayerContact.EnemyTag, Layers.Enemy);
+        var cloth = new Material(Uniform);
+        var mb = new ModelBuilder(soldier);
+        mb.Part("Torso", PrimitiveMesh.Capsule, cloth, new Vector3(0, 1f, 0), new Vector3(0.6f, 0.55f, 0.45f)).CastShadow = true;
+        mb.Part("Head", PrimitiveMesh.Sphere, new Color(0.85f, 0.68f, 0.55f), new Vector3(0, 1.85f, 0), new Vector3(0.35f, 0.35f, 0.35f));
+        mb.Part("Helmet", PrimitiveMesh.Sphere, new Color(0.25f, 0.3f, 0.18f), new Vector3(0, 1.95f, 0), new Vector3(0.4f, 0.25f, 0.4f));
+        var body = soldier.AddComponent<CapsuleCollider>();
+        body.Center = new Vector3(0, 1f, 0);
+        var health = soldier.AddComponent<HealthManager>();
+        health.EnemyPlayer = true;
+        health.BloodParticles = EffectTemplates.Blood();
+        health.DeiedObj = ShootingPieces.FallenSoldier(Uniform);
+        ShapeFactory.MapIcon(soldier, EnemyMapColor, SpriteShape.Circle, 14f);
+        var rifle = new GameObject("Rifle");
+        rifle.Transform.SetParent(soldier.Transform, false);
+        rifle.Transform.LocalPosition = new Vector3(0.15f, 1.3f, 0.2f);
+        var rb = new ModelBuilder(rifle);
+        rb.Part("Stock", PrimitiveMesh.Box, new Color(0.15f, 0.12f, 0.1f), new Vector3(0, 0, 0.3f), new Vector3(0.08f, 0.12f, 0.9f));
+        var grip = Empty("GripLeft", rifle.Transform, new Vector3(0, -0.05f, 0.55f));
+        var trigger = Empty("GripRight", rifle.Transform, new Vector3(0, -0.05f, 0.1f));
+        Hands(soldier, cloth, grip, trigger);
+        return Range(soldier, data, rifle.Transform, round, shot, muzzle: 0.8f);
+    }
+
+    /// <summary>The soldier's hands stay on the rifle's grips through the animator's hand goals.</summary>
+    private static void Hands(GameObject soldier, Material cloth, Transform leftGrip, Transform rightGrip)
+    {
+        var animator = soldier.AddComponent<Animator>();
+        animator.LeftHand = HandBone(soldier.Transform, "LeftHand", cloth, new Vector3(-0.35f, 1.1f, 0.1f));
+        animator.RightHand = HandBone(soldier.Transform, "RightHand", cloth, new Vector3(0.35f, 1.1f, 0.1f));
+        var ik = soldier.AddComponent<IKControl>();
+        ik.LeftHandIK = new IK { PositionWeight = 1f, RotationWeight = 1f, Target = leftGrip };
+        ik.RightHandIK = new IK { PositionWeight = 1f, RotationWeight = 1f, Target = rightGrip };
+    }
+
+    private static Transform HandBone(Transform parent, string name, Material cloth, Vector3 at)
+    {
+        var hand = Empty(name, parent, at);
+        var mb = new ModelBuilder(hand.GameObject);
+        mb.Part("Glove", PrimitiveMesh.Sphere, cloth, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f));
+        return hand;
+    }
+
+    /// <summary>The gun's range: a trigger sphere on the layer that taps and rays look through.</summary>
+    private static Collider Range(GameObject owner, GunPostData data, Transform aim, Template round, AudioClip? shot, float muzzle)
+    {
+        var range = new GameObject("Range") { Layer = Layers.IgnoreRaycast };
+        range.Transform.SetParent(owner.Transform, false);
+        var zone = range.AddComponent<SphereCollider>();
+        zone.IsTrigger = true;
+        zone.Radius = data.Range;
+        var gun = range.AddComponent<GunShootAI>();
+        gun.GunObj = aim.GameObject;
+        gun.ShootPoint = Empty("ShootPoint", aim, new Vector3(0, 0, muzzle)).GameObject;
+        gun.Bullet = round;
+        gun.shootTime = data.ShootTime;
+        gun.Source = range.AddComponent<AudioSource>();
+        gun.Clip = shot;
+        return zone;
+    }
+
+    private static Transform Turret(Transform parent, Vector3 at, Color color)
+    {
+        var turret = Empty("Turret", parent, at);
+        var mb = new ModelBuilder(turret.GameObject);
+        mb.Part("Mount", PrimitiveMesh.Box, color, Vector3.Zero, new Vector3(0.5f, 0.35f, 0.6f));
+        mb.Part("Barrel", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(0, 0, 0.7f), new Vector3(0.14f, 1.1f, 0.14f), new Vector3(90, 0, 0));
+        return turret;
+    }
+
+    private static void ChaseStop(ShapeData shape, Transform parent)
+    {
+        var zone = ShapeFactory.Volume(shape, parent);
+        zone.Layer = Layers.IgnoreRaycast;
+        zone.AddComponent<StopChase>();
+        var mark = ShapeFactory.Drawn(new ShapeData { Name = shape.Name + "Line", Mesh = "Box", Position = new Vector3(shape.Position.X, 0.05f, shape.Position.Z), Size = new Vector3(shape.Size.X, 0.1f, 1.5f), Color = "#E03A2E", Unlit = true }, parent);
+        _ = mark;
+    }
+
+    /// <summary>The player's car carries both guns on its roof; a tap fires one round from each.</summary>
+    private static void TwinGuns(GameObject touchShootObj, GameObject car, AudioClip? shot)
+    {
+        var shooter = touchShootObj.GetComponent<TouchShoot>() ?? touchShootObj.AddComponent<TouchShoot>();
+        var left = PlayerGun(car.Transform, "GunLeft", -0.45f);
+        var right = PlayerGun(car.Transform, "GunRight", 0.45f);
+        shooter.lookWhich = left.GameObject.GetComponent<LookAt>();
+        shooter.lookWhichMode2 = right.GameObject.GetComponent<LookAt>();
+        shooter.DotPointonScreen = left.Find("Muzzle")!.GameObject;
+        shooter.ClickPointMode2 = right.Find("Muzzle")!.GameObject;
+        shooter.ObjectOfBullet = ShootingPieces.Round("PlayerRound", Layers.Projectile, ShootingPieces.PlayerRoundSpeed, ShootingPieces.PlayerRoundColor);
+        shooter.AudioComponent = touchShootObj.GetComponent<AudioSource>() ?? touchShootObj.AddComponent<AudioSource>();
+        shooter.AudioClip = shot;
+    }
+
+    private static Transform PlayerGun(Transform car, string name, float x)
+    {
+        var gun = Empty(name, car, new Vector3(x, 1.05f, 0.1f));
+        gun.GameObject.Tag = PlayerContact.PlayerTag;
+        gun.GameObject.AddComponent<LookAt>();
+        var mb = new ModelBuilder(gun.GameObject);
+        mb.Part("Mount", PrimitiveMesh.Box, new Color(0.2f, 0.2f, 0.22f), Vector3.Zero, new Vector3(0.3f, 0.25f, 0.45f));
+        mb.Part("Barrel", PrimitiveMesh.Cylinder, new Color(0.08f, 0.08f, 0.08f), new Vector3(0, 0, 0.55f), new Vector3(0.1f, 0.8f, 0.1f), new Vector3(90, 0, 0));
+        Empty("Muzzle", gun, new Vector3(0, 0, 1.1f));
+        return gun;
+    }
+
+    private static void Mark(GameObject obj, string tag, int layer)
+    {
+        obj.Tag = tag;
+        obj.Layer = layer;
+        for (int i = 0; i < obj.Transform.ChildCount; i++) Mark(obj.Transform.GetChild(i).GameObject, tag, layer);
+    }
+
+    private static Transform Empty(string name, Transform parent, Vector3 at) => ShapeFactory.Empty(name, parent, at).Transform;
+}
