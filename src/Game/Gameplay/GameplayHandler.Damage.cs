@@ -1,4 +1,6 @@
+using HarborRun.Engine.Physics;
 using HarborRun.Engine.Timing;
+using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Save;
 
@@ -26,7 +28,16 @@ public sealed partial class GameplayHandler
         PlayerHealth = FullHealth;
         if (PlayerHealthImage != null) PlayerHealthImage.FillAmount = 1f;
         var vehicle = Entry(IsFirstFamily(SaveData.Instance.ModeNo) ? PlayerVehicles : Mode2PlayerVehicles, 0);
-        if (vehicle != null) vehicle.Transform.SetPositionAndRotation(SpwanPos, SpwanRotation);
+        if (vehicle != null)
+        {
+            vehicle.Transform.SetPositionAndRotation(SpwanPos, SpwanRotation);
+            var body = vehicle.GetComponent<Rigidbody>();
+            if (body != null) SinkState.Restore(body);
+        }
+        // A revive the player paid a video for must lead back into a level that can still be won.
+        var controller = Brio_GameController.Instance;
+        if (controller != null) controller.ContinueAfterRevive();
+        decrementStart = true;
     }
 
     public void OnNoRewardedVideo()

@@ -59,6 +59,12 @@ public sealed partial class VehicleController : Component
     /// <summary>Player input reaches the vehicle only while set; otherwise it holds its brakes.</summary>
     public bool CanControl { get; set; } = true;
 
+    /// <summary>
+    /// Whether this vehicle's speed reading reaches <see cref="VehicleSettings.SpeedReadingCallback"/>.
+    /// Games clear it for traffic and enemies, whose driving is no concern of the player's fuel.
+    /// </summary>
+    public bool ReportsSpeed { get; set; } = true;
+
     /// <summary>Set while a computer driver (or a test) steers through <see cref="SetInputs"/>.</summary>
     public bool ExternalControl { get; set; }
 

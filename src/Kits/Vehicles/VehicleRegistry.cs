@@ -38,6 +38,7 @@ internal static class VehicleRegistry
         if (callback == null) return;
         for (int i = 0; i < Vehicles.Count; i++)
         {
+            if (!Vehicles[i].ReportsSpeed) continue;
             float reading = Vehicles[i].SpeedKmh;
             if (reading <= VehicleSettings.CallbackSpeedThreshold) continue;
             try

@@ -41,7 +41,7 @@ public sealed class VehicleContractTests
     }
 
     [Fact]
-    public void TheCallbackHearsEveryMovingVehicleAndNoneOnceRemoved()
+    public void TheCallbackHearsEveryReportingMovingVehicleAndNoneOnceRemoved()
     {
         using var h = new KitsHost(ground: false);
         int calls = 0;
@@ -55,6 +55,12 @@ public sealed class VehicleContractTests
         calls = 0;
         h.Steps(5);
         Assert.Equal(10, calls);
+
+        b.ReportsSpeed = false; // traffic and enemies keep their speed to themselves
+        calls = 0;
+        h.Steps(5);
+        Assert.Equal(5, calls);
+        b.ReportsSpeed = true;
 
         GameObject.Destroy(b.GameObject);
         h.Steps(1);

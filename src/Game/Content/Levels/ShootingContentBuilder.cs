@@ -86,6 +86,8 @@ internal static class ShootingContentBuilder
         root.Transform.SetParent(parent, true);
         // Driven only by its computer driver, never by the player's keys.
         car.CanControl = false;
+        // An enemy's driving must not burn the player's fuel.
+        car.ReportsSpeed = false;
         car.TopSpeedKmh = 30f;
         Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
         var health = root.AddComponent<HealthManager>();

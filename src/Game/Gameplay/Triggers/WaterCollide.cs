@@ -25,6 +25,7 @@ public sealed class WaterCollide : Component
         if (body != null)
         {
             // Heavy drag makes the vehicle sink slowly instead of skipping over the surface.
+            SinkState.Remember(body);
             body.Drag = SinkDrag;
             body.AngularDrag = SinkAngularDrag;
         }
@@ -35,6 +36,8 @@ public sealed class WaterCollide : Component
     {
         if (!PlayerContact.IsPlayerOrPlayerLayer(other.GameObject)) return;
         Log.Info("Water left by " + other.GameObject.Name);
+        // Sunk through the bottom: hold it there. A revived vehicle leaves the water alive and stays free.
+        if (GameManager.Instance.GameStatus != GameManager.Loose) return;
         var body = PlayerContact.BodyOf(other);
         if (body != null) body.IsKinematic = true;
     }
