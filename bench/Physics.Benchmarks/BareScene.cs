@@ -52,6 +52,20 @@ internal sealed class BareScene : IDisposable
 
     public World World { get; }
 
+    /// <summary>Time spent in <see cref="World.Step"/> alone, without the cars' springs and rays.</summary>
+    public long WorldStepTicks { get; set; }
+
+    /// <summary>Awake bodies that the simulation moves (Jitter's active list also holds static ones while nothing sleeps).</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var b in World.RigidBodies) if (b.IsActive && b.MotionType != MotionType.Static) n++;
+            return n;
+        }
+    }
+
     /// <summary>One step: the cars' springs and a push, then the world.</summary>
     public void Step()
     {
@@ -60,7 +74,9 @@ internal sealed class BareScene : IDisposable
         // (as the engine's cars circle), instead of running off its edge.
         float push = (_steps++ / 200 & 1) == 0 ? 1000f : -1000f;
         foreach (var car in _cars) Springs(car, push, dt);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(dt, multiThread: false);
+        WorldStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
     }
 
     private void Springs(RigidBody car, float push, float dt)
