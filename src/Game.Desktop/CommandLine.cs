@@ -11,6 +11,9 @@ public static class CommandLine
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
+    /// <summary>The scene a --level start opens.</summary>
+    public const string GameplaySceneName = "GamePlay";
+
     public static string HelpText(SceneBuildList scenes)
     {
         var names = new List<string>();
@@ -33,6 +36,7 @@ public static class CommandLine
               --screenshot FILE   Draw the frames given by --frames (default {LaunchOptions.DefaultScreenshotFrames}),
                                   save the last one as a PNG and quit.
               --frames N          Run N frames, then quit.
+              --level MODE:LEVEL  Open that level of that story at once (e.g. 4:10), skipping the menus.
               --click NAME        Press the button named NAME once it shows (repeatable, in order);
                                   with --screenshot it opens dialogs and panels for the picture.
               --headless          Run the game loop without a window (no display needed);
@@ -112,6 +116,17 @@ public static class CommandLine
                     o = o with { Scene = scenes.NameAt(index) };
                     break;
                 }
+                case "--level":
+                {
+                    var v = Value() ?? "";
+                    var parts = v.Split(':');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int mode) || mode is < 1 or > 6
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 15)
+                        return Fail($"--level needs MODE:LEVEL with a mode from 1 to 6 and a level from 1 to 15, not '{v}'.", out error);
+                    o = o with { Level = (mode, level) };
+                    break;
+                }
                 case "--click":
                 {
                     var v = Value();
@@ -130,6 +145,8 @@ public static class CommandLine
                     return Fail($"Unknown option '{args[i]}'.", out error);
             }
         }
+        if (o.Level != null && o.Scene != null && o.Scene != GameplaySceneName)
+            return Fail("--level opens the gameplay scene; it cannot be combined with another --scene.", out error);
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be combined with --headless.", out error);
         if (o.Screenshot != null && o.Frames == null) o = o with { Frames = LaunchOptions.DefaultScreenshotFrames };
         return o;

@@ -14,6 +14,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>A level to open at once (mode 1–6, level 1–15), skipping the menus.</summary>
+    public (int Mode, int Level)? Level { get; init; }
+
     /// <summary>Buttons to press by name, in order, once each appears.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
 

@@ -27,7 +27,7 @@ public static class Launcher
         }
 
         var engine = EngineOptionsFor(options, scenes);
-        string scene = options.Scene ?? scenes.NameAt(0);
+        string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
         try
         {
             return options.Headless ? RunHeadless(engine, scene, options) : WindowRunner.Run(engine, scene, options);
@@ -51,13 +51,21 @@ public static class Launcher
         },
     };
 
+    /// <summary>With --level, the record is loaded and the level chosen before the first scene is built.</summary>
+    public static void PrepareLevel(LaunchOptions options)
+    {
+        if (options.Level is { } l) HarborRun.Game.Frame.Level.LevelJump.Prepare(l.Mode, l.Level);
+    }
+
     /// <summary>The headless host's loop on its virtual clock; it never touches the window library.</summary>
     private static int RunHeadless(EngineOptions engine, string scene, LaunchOptions options)
     {
         int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-        using var host = new HeadlessHost(engine, scene);
+        using var host = new HeadlessHost(engine);
         host.Runtime.Audio.Record = false; // nothing reads the recording here; keep memory flat
         ClickScript.Attach(host.Runtime, options.Clicks);
+        PrepareLevel(options);
+        host.LoadScene(scene);
         host.Step(frames);
         Log.Info($"Headless run of scene '{scene}' finished after {host.Frame} frames ({host.Runtime.Time.RealTime:0.##} s of game clock).");
         return CommandLine.ExitOk;

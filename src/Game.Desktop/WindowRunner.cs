@@ -36,6 +36,7 @@ internal static class WindowRunner
         }
         using var owned = host;
         ClickScript.Attach(host.Runtime, options.Clicks);
+        Launcher.PrepareLevel(options);
         host.Run(scene);
         if (options.Screenshot != null && !host.ScreenshotSaved) return CommandLine.ExitFailure;
         return CommandLine.ExitOk;

@@ -103,4 +103,17 @@ public class CommandLineTests
         var engine = Launcher.EngineOptionsFor(Parse("--offline"), SceneCatalog.Create());
         Assert.Equal(Engine.Platform.NetworkReachability.NotReachable, engine.Platform.Network.Reachability);
     }
+
+    [Theory]
+    [InlineData("4:10", 4, 10)]
+    [InlineData("1:1", 1, 1)]
+    public void A_level_start_names_mode_and_level(string value, int mode, int level) =>
+        Assert.Equal((mode, level), Parse("--level", value).Level);
+
+    [Theory]
+    [InlineData("7:1")]
+    [InlineData("1:16")]
+    [InlineData("1")]
+    [InlineData("a:b")]
+    public void A_level_outside_the_game_is_refused(string value) => Assert.Contains("--level", Error("--level", value));
 }

@@ -15,7 +15,8 @@ internal static class ShipControls
         Steer(left.GameObject, -1f, ship.Left, ship);
         var right = UiBuilder.Button(root.Transform, "ShipRightBtn", ">", UiBuilder.BottomLeft, new Vector2(270, -50), new Vector2(190, 190), MenuArt.Neutral);
         Steer(right.GameObject, 1f, ship.Right, ship);
-        var view = UiBuilder.Button(root.Transform, "CameraSwitchBtn", "VIEW", UiBuilder.TopRight, new Vector2(-170, 130), new Vector2(200, 84), MenuArt.Secondary);
+        // Left of the minimap, which fills the top-right corner below the pause button.
+        var view = UiBuilder.Button(root.Transform, "CameraSwitchBtn", "VIEW", UiBuilder.TopRight, new Vector2(-366, 130), new Vector2(200, 84), MenuArt.Secondary);
         view.OnClick.AddListener(camera.CameraSwitch);
         ship.Throttle = Throttle(root.Transform);
         root.SetActive(false);

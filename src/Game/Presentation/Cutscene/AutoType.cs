@@ -97,7 +97,10 @@ public sealed partial class AutoType : Component
     {
         if (sound != null) sound.Stop();
         int level = GameManager.Instance.CurrentLevel;
-        if (level != 5) SetActive(Controls, true);
+        // The ship has its own throttle and helm; the road controls would sit on top of them.
+        var handler = GameplayHandler.Instance;
+        bool sailing = handler != null && handler.ShipPlayer != null && handler.ShipPlayer.ActiveInHierarchy;
+        if (level != 5 && !sailing) SetActive(Controls, true);
         SetActive(playerparent, true);
         switch (level)
         {
