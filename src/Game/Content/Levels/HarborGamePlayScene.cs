@@ -77,7 +77,7 @@ public static class HarborGamePlayScene
         controllerObject.SetActive(false);
         var controller = controllerObject.AddComponent<Brio_GameController>();
 
-        var ui = new GameplayUi { Canvas = UiFactory.Canvas("GameplayCanvas", sortingOrder: 10) };
+        var ui = new GameplayUi { Canvas = UiBuilder.Canvas("GameplayCanvas", sortingOrder: 10).GetComponent<Canvas>()! };
         GameplayHudBuilder.Build(ui, controller, handler);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 

@@ -20,17 +20,17 @@ internal static class LoaderObject
         var root = new GameObject("SceneLoadManager");
         // Fields are set before the loader wakes, as a scene would have them.
         root.SetActive(false);
-        var canvas = UiFactory.Canvas("LoaderCanvas", sortingOrder: 1000, root.Transform);
+        var canvas = UiBuilder.Canvas("LoaderCanvas", sortingOrder: 1000);
+        canvas.Transform.SetParent(root.Transform, false);
 
-        var panel = UiFactory.Backdrop(PanelName, canvas.Transform, Palette.Navy).GameObject;
-        UiFactory.Label("LoadingTitle", panel.Transform, "LOADING", 72, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(900, 110), bold: true)
-            .Color = Palette.Foam;
-        var track = UiFactory.Box("LoadingBarTrack", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1100, 34), Palette.Track, UiFactory.Rounded);
-        var fill = UiFactory.Box("LoadingBarFill", track.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1100, 34), Palette.Amber, UiFactory.Rounded);
+        // The panel catches the pointer, so nothing behind it can be pressed while a scene changes.
+        var panel = UiBuilder.Panel(canvas.Transform, PanelName, MenuArt.Navy, catchesPointer: true).GameObject;
+        UiBuilder.Label(panel.Transform, "LoadingTitle", "LOADING", 72, UiBuilder.Center, new Vector2(0, -90), new Vector2(900, 110), MenuArt.Foam, bold: true);
+        var track = UiBuilder.Image(panel.Transform, "LoadingBarTrack", UiBuilder.Center, new Vector2(0, 40), new Vector2(1100, 34), MenuArt.Track, MenuArt.Pill);
+        var fill = UiBuilder.Image(track.Transform, "LoadingBarFill", UiBuilder.Left, Vector2.Zero, new Vector2(1100, 34), MenuArt.Gold, MenuArt.Pill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        var percent = UiFactory.Label("LoadingPercent", panel.Transform, "00%", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(400, 70));
-        percent.Color = Palette.Foam;
+        var percent = UiBuilder.Label(panel.Transform, "LoadingPercent", "00%", 44, UiBuilder.Center, new Vector2(0, 110), new Vector2(400, 70), MenuArt.Foam);
         panel.SetActive(false);
 
         var loader = root.AddComponent<SceneLoadManager>();

@@ -11,9 +11,8 @@ internal static class PlaceholderScene
     {
         LoaderObject.Create();
         new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        var canvas = UiFactory.Canvas("Canvas", sortingOrder: 0);
-        UiFactory.Backdrop("Background", canvas.Transform, Palette.Navy);
-        UiFactory.Label("Title", canvas.Transform, title, 96, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1400, 160), bold: true)
-            .Color = Palette.Foam;
+        var canvas = UiBuilder.Canvas("Canvas", sortingOrder: 0);
+        UiBuilder.Panel(canvas.Transform, "Background", MenuArt.Navy);
+        UiBuilder.Label(canvas.Transform, "Title", title, 96, UiBuilder.Center, Vector2.Zero, new Vector2(1400, 160), MenuArt.Foam, bold: true);
     }
 }

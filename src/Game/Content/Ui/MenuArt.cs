@@ -18,6 +18,9 @@ public static class MenuArt
     public static readonly Color Sea = new(0.06f, 0.33f, 0.58f);
     public static readonly Color Gold = new(1f, 0.78f, 0.16f);
     public static readonly Color Dim = new(0.03f, 0.06f, 0.14f, 0.6f);
+    public static readonly Color Navy = new(0.06f, 0.12f, 0.22f);
+    public static readonly Color Foam = new(0.92f, 0.96f, 1f);
+    public static readonly Color Track = new(1f, 1f, 1f, 0.18f);
 
     public static readonly ButtonStyle Primary = new(new Color(0.22f, 0.78f, 0.33f), new Color(0.1f, 0.5f, 0.2f), Color.White, 64);
     public static readonly ButtonStyle Secondary = new(new Color(0.16f, 0.55f, 0.95f), new Color(0.08f, 0.32f, 0.65f), Color.White);
