@@ -36,6 +36,7 @@ public sealed partial class GameplayHandler
         for (int i = 0; i < TiltInputs.Count && i < 2; i++) SetEnabled(TiltInputs[i], tilt);
         SetEnabled(joy, joystick);
         SetEnabled(pad, touchPad);
+        foreach (var b in SteerButtons) SetActive(b, !joystick && !touchPad);
     }
 
     public void OnRccSettingPanel()

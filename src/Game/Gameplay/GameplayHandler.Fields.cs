@@ -21,6 +21,9 @@ public sealed partial class GameplayHandler
     public List<Component?> TiltInputs = new();
     public Component? joy;
     public Component? pad;
+
+    /// <summary>The left and right steering buttons, which the joystick and the touch pad replace where they sit.</summary>
+    public List<GameObject> SteerButtons = new();
     public Image? PlayerHealthImage;
     public Image? PlayerFeulImage;
     public float PlayerHealth = FullHealth;

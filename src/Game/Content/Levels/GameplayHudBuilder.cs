@@ -4,6 +4,7 @@ using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Gameplay;
 using HarborRun.Kits.Minimap;
+using HarborRun.Kits.InputKit;
 
 namespace HarborRun.Game.Content;
 
@@ -99,17 +100,34 @@ internal static class GameplayHudBuilder
     private static GameObject DrivingControls(Transform parent, GameplayUi ui)
     {
         var controls = UiBuilder.Node(parent, "Controls");
-        var left = Pedal(controls.Transform, "SteerLeft", "<", UiBuilder.BottomLeft, new Vector2(50, -50), DriveAxes.Horizontal, -1f);
-        Pedal(controls.Transform, "SteerRight", ">", UiBuilder.BottomLeft, new Vector2(250, -50), DriveAxes.Horizontal, 1f);
+        ui.SteerButtons.Add(Pedal(controls.Transform, "SteerLeft", "<", UiBuilder.BottomLeft, new Vector2(50, -50), DriveAxes.Horizontal, -1f));
+        ui.SteerButtons.Add(Pedal(controls.Transform, "SteerRight", ">", UiBuilder.BottomLeft, new Vector2(250, -50), DriveAxes.Horizontal, 1f));
         Pedal(controls.Transform, "Gas", "GAS", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Vertical, 1f, tall: true);
         Pedal(controls.Transform, "Brake", "STOP", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Vertical, -1f);
-        _ = left;
         ui.JoystickBase = UiBuilder.Image(controls.Transform, "JoystickBase", UiBuilder.BottomLeft, new Vector2(60, -60), new Vector2(300, 300), Color.White.WithAlpha(0.25f), MenuArt.Circle);
         ui.JoystickKnob = UiBuilder.Image(ui.JoystickBase.Transform, "joyStick", UiBuilder.Center, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0.7f), MenuArt.Circle);
+        ui.JoystickBase.RaycastTarget = true;
         ui.JoystickBase.Enabled = false;
         ui.JoystickKnob.Enabled = false;
         ui.TouchPad = UiBuilder.Image(controls.Transform, "TouchPad", UiBuilder.BottomLeft, new Vector2(40, -40), new Vector2(520, 360), Color.White.WithAlpha(0.12f), MenuArt.Rounded);
+        ui.TouchPad.RaycastTarget = true;
         ui.TouchPad.Enabled = false;
+
+        // The input kit's readers behind the three schemes; the control panel switches one on.
+        ui.Joy = ui.JoystickBase.GameObject.AddComponent<TouchJoystick>();
+        ui.Joy.Knob = ui.JoystickKnob.GameObject.GetComponent<RectTransform>();
+        ui.Joy.Enabled = false;
+        ui.Pad = ui.TouchPad.GameObject.AddComponent<HarborRun.Kits.InputKit.TouchPad>();
+        ui.Pad.Enabled = false;
+        var tilt = UiBuilder.Node(controls.Transform, "TiltInputs");
+        foreach (var (axis, around) in new[] { ("Horizontal", TiltAxis.Roll), ("Vertical", TiltAxis.Pitch) })
+        {
+            var reader = tilt.AddComponent<TiltInput>();
+            reader.Axis = axis;
+            reader.TiltAround = around;
+            reader.Enabled = false;
+            ui.Tilts.Add(reader);
+        }
         return controls;
     }
 

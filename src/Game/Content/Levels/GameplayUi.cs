@@ -1,6 +1,7 @@
 using HarborRun.Engine.Core;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Level;
+using HarborRun.Kits.InputKit;
 
 namespace HarborRun.Game.Content;
 
@@ -23,6 +24,10 @@ internal sealed class GameplayUi
     public Image JoystickKnob = null!;
     public Image JoystickBase = null!;
     public Image TouchPad = null!;
+    public TouchJoystick Joy = null!;
+    public HarborRun.Kits.InputKit.TouchPad Pad = null!;
+    public List<TiltInput> Tilts = new();
+    public List<GameObject> SteerButtons = new();
     public GameObject GetHitImage = null!;
     public GameObject InstructionPanel = null!;
     public Text InstructionPanelText = null!;

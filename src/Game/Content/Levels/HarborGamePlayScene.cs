@@ -179,6 +179,10 @@ public static class HarborGamePlayScene
         h.joyStick = ui.JoystickKnob;
         h.JoystickBase = ui.JoystickBase;
         h.TouchPad = ui.TouchPad;
+        h.joy = ui.Joy;
+        h.pad = ui.Pad;
+        h.TiltInputs.AddRange(ui.Tilts);
+        h.SteerButtons.AddRange(ui.SteerButtons);
         h.ControlsPanel = ui.ControlsPanel;
         h.PlayerHealthImage = ui.HealthFill;
         h.PlayerFeulImage = ui.FuelFill;
