@@ -5,11 +5,17 @@ namespace HarborRun.Game.Autoplay;
 /// <summary>What to play headless: a mode (1..6) and its levels, to win or to lose.</summary>
 public sealed record AutoplayRequest(int Mode, IReadOnlyList<int> Levels, bool Lose)
 {
-    /// <summary>The levels the autoplay knows a designer's route for, by mode.</summary>
+    private static readonly int[] AllLevels = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
+
+    /// <summary>The levels the autoplay knows a designer's route for, by mode (stories without their own levels replay the first's).</summary>
     public static readonly IReadOnlyDictionary<int, int[]> Playable = new Dictionary<int, int[]>
     {
-        [1] = new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 },
+        [1] = AllLevels,
+        [2] = AllLevels,
+        [3] = AllLevels,
         [4] = new[] { 5, 10 },
+        [5] = AllLevels,
+        [6] = AllLevels,
     };
 
     /// <summary>Parses "MODE:LEVEL" or "MODE:all"; null with an error message when it is malformed.</summary>

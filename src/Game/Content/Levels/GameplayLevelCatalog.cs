@@ -13,7 +13,8 @@ public static class GameplayLevelCatalog
     /// <summary>The gameplay content of a mode (0-based), or null when the mode has none yet.</summary>
     public static GameplayLevelSetData? ForMode(int modeNo)
     {
-        using var stream = typeof(GameplayLevelCatalog).Assembly.GetManifestResourceStream(ResourcePrefix + NameFor(modeNo) + ".json");
+        var name = NameFor(LevelCatalog.ContentMode(modeNo));
+        using var stream = typeof(GameplayLevelCatalog).Assembly.GetManifestResourceStream(ResourcePrefix + name + ".json");
         if (stream == null) return null;
         using var reader = new StreamReader(stream);
         return JsonRecord.FromJson<GameplayLevelSetData>(reader.ReadToEnd());

@@ -215,6 +215,12 @@ public static class HarborGamePlayScene
             _ => h.CutsceneObjects,
         };
         list.AddRange(cutscenes);
+        // Stories 4 to 6 open no cutscene on level 9: their closing cutscene is the third entry.
+        if (modeNo >= 3 && list.Count == 4)
+        {
+            GameObject.Destroy(list[2]);
+            list.RemoveAt(2);
+        }
         h.Type = autoType;
         h.TimeObj = ui.Dialogues.Timer;
         h.Rcccamera = rig.GameObject;

@@ -23,10 +23,14 @@ public static class LevelCatalog
         return JsonRecord.FromJson<LevelSetData>(reader.ReadToEnd());
     }
 
-    /// <summary>The levels of a mode (0-based), from "Mode{n}"; modes without their own file play the test set.</summary>
-    public static LevelSetData ForMode(int modeNo)
-    {
-        var name = "Mode" + (modeNo + 1).ToString(CultureInfo.InvariantCulture);
-        return Load(Exists(name) ? name : TestSet);
-    }
+    /// <summary>The levels of a mode (0-based), from "Mode{n}".</summary>
+    public static LevelSetData ForMode(int modeNo) => Load(SetName(ContentMode(modeNo)));
+
+    /// <summary>
+    /// The mode whose packed levels a mode plays: its own, or the first story's for a mode that
+    /// has none yet, so every open story has fifteen levels to play in its own look.
+    /// </summary>
+    public static int ContentMode(int modeNo) => Exists(SetName(modeNo)) ? modeNo : 0;
+
+    public static string SetName(int modeNo) => "Mode" + (modeNo + 1).ToString(CultureInfo.InvariantCulture);
 }

@@ -10,7 +10,7 @@ public static class ShootingCatalog
 
     public static ShootingLevelSetData? ForMode(int modeNo)
     {
-        var name = ResourcePrefix + "Mode" + (modeNo + 1).ToString(CultureInfo.InvariantCulture) + ".Shooting.json";
+        var name = ResourcePrefix + LevelCatalog.SetName(LevelCatalog.ContentMode(modeNo)) + ".Shooting.json";
         using var stream = typeof(ShootingCatalog).Assembly.GetManifestResourceStream(name);
         if (stream == null) return null;
         using var reader = new StreamReader(stream);

@@ -28,7 +28,7 @@ internal static class ShootingContentBuilder
     /// <summary>The mode's shooting content, laid over its own level set; null for other sets.</summary>
     public static ShootingLevelSetData? Prepare(LevelSetData levels, int modeNo)
     {
-        if (levels.Name != "Mode" + (modeNo + 1)) return null;
+        if (levels.Name != LevelCatalog.SetName(LevelCatalog.ContentMode(modeNo))) return null;
         var shooting = ShootingCatalog.ForMode(modeNo);
         ShootingCatalog.Apply(levels, shooting);
         return shooting;
