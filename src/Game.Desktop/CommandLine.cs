@@ -41,6 +41,11 @@ public static class CommandLine
                                   with --screenshot it opens dialogs and panels for the picture.
               --headless          Run the game loop without a window (no display needed);
                                   lasts --frames frames (default {LaunchOptions.DefaultHeadlessFrames}).
+              --autoplay MODE:LEVEL
+                                  Play that level (or MODE:all, every level of the story) headless
+                                  along its designer's route and print one line per level; exits
+                                  non-zero unless every level was won.
+              --autoplay-lose     With --autoplay: play to lose, each level by its own failure.
               --help, -h          Show this text.
 
             Controls: WASD or arrows drive, Space brakes, the mouse is the touch screen,
