@@ -62,7 +62,10 @@ internal static class GameplayHudBuilder
         var hit = UiBuilder.Panel(root, "GetHitImage", new Color(0.9f, 0.05f, 0.05f, 0.28f));
         ui.GetHitImage = hit.GameObject;
         ui.GetHitImage.SetActive(false);
-        ui.TouchShoot = UiBuilder.Button(hud.Transform, "TouchShoot", "FIRE", UiBuilder.BottomRight, new Vector2(-60, -330), new Vector2(170, 170), MenuArt.Danger).GameObject;
+        // The shooting input listens for taps on enemies anywhere in the view; this badge only says so.
+        var shoot = UiBuilder.Image(hud.Transform, "TouchShoot", UiBuilder.BottomRight, new Vector2(-50, -330), new Vector2(470, 80), MenuArt.Danger.Face.WithAlpha(0.85f), MenuArt.Pill);
+        UiBuilder.Label(shoot.Transform, "Hint", "TAP AN ENEMY TO FIRE", 32, UiBuilder.Center, Vector2.Zero, new Vector2(440, 70), Color.White, bold: true);
+        ui.TouchShoot = shoot.GameObject;
         ui.TouchShoot.SetActive(false);
     }
 
