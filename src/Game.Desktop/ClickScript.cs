@@ -46,7 +46,7 @@ internal sealed class ClickScript
         {
             if (button.Name != name || !button.IsInteractable) continue;
             _names.Dequeue();
-            Log.Info($"Clicking '{name}'");
+            Log.Info($"Clicking '{name}' at frame {_runtime.Time.FrameCount}");
             button.Click();
             _wait = FramesBetween;
             return;
