@@ -87,6 +87,7 @@ public static class HarborGamePlayScene
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
+        ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;
