@@ -8,6 +8,7 @@ using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Save;
 using HarborRun.Game.Gameplay;
 using HarborRun.Game.Services.Ads;
+using HarborRun.Kits.Flight;
 using HarborRun.Kits.Vehicles;
 
 namespace HarborRun.Game.Autoplay;
@@ -177,7 +178,7 @@ public sealed class AutoplayPilot
         // Enemy vehicles drive with the same kit: only the one tagged as the player's counts.
         foreach (var d in GameObject.FindObjectsOfType<VehicleController>())
             if (d.GameObject.ActiveInHierarchy && d.GameObject.CompareTag(PlayerContact.PlayerTag)) return d.GameObject;
-        foreach (var p in GameObject.FindObjectsOfType<ArcadePlane>())
+        foreach (var p in GameObject.FindObjectsOfType<PlaneController>())
             if (p.GameObject.ActiveInHierarchy) return p.GameObject;
         return null;
     }

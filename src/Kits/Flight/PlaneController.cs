@@ -14,12 +14,14 @@ namespace HarborRun.Kits.Flight;
 /// <see cref="TakeoffSpeedKmh"/>, fly with the nose leading the velocity, bank to turn and
 /// level out when let go, land and brake. Reads the virtual axes "Vertical" (nose up is
 /// positive) and "Horizontal" (bank right), and a throttle from <see cref="Throttle"/>, a
-/// slider, Shift/Ctrl or the gamepad triggers. Space brakes on the ground.
+/// slider, Shift/Ctrl or the gamepad triggers. Space brakes on the ground. A computer pilot
+/// flies it through <see cref="SetInputs"/> instead.
 /// </summary>
 public sealed partial class PlaneController : Component
 {
     private Rigidbody? _body;
     private float _throttle;
+    private PlaneInputs _external = PlaneInputs.Stop;
     private AudioSource? _engine;
 
     public float MaxThrust { get; set; } = 12000f;
@@ -49,6 +51,17 @@ public sealed partial class PlaneController : Component
 
     /// <summary>Set by code (or a test) instead of the devices; null hands control back to the player.</summary>
     public (float Pitch, float Roll)? StickOverride { get; set; }
+
+    /// <summary>Set while a computer pilot (or a test) flies through <see cref="SetInputs"/>; the devices are ignored.</summary>
+    public bool ExternalControl { get; set; }
+
+    /// <summary>Feeds the pilot's stick, throttle and brake for the coming steps; sets <see cref="ExternalControl"/>.</summary>
+    public void SetInputs(PlaneInputs inputs)
+    {
+        _external = inputs;
+        Throttle = inputs.Throttle;
+        ExternalControl = true;
+    }
 
     public float Throttle
     {
@@ -97,7 +110,7 @@ public sealed partial class PlaneController : Component
 
     protected override void Update()
     {
-        if (CanControl) ReadThrottle(Time.DeltaTime);
+        if (CanControl && !ExternalControl) ReadThrottle(Time.DeltaTime);
         if (_engine != null) _engine.Pitch = 0.7f + _throttle * 0.6f + Math.Clamp(AirspeedKmh / MaxSpeedKmh, 0f, 1f) * 0.6f;
     }
 
@@ -118,7 +131,12 @@ public sealed partial class PlaneController : Component
         float dt = Time.FixedDeltaTime;
         float pitchIn, rollIn;
         bool braking;
-        if (StickOverride is { } stick)
+        if (ExternalControl)
+        {
+            (pitchIn, rollIn) = (_external.Pitch, _external.Roll);
+            braking = _external.Brake || _throttle < 0.02f;
+        }
+        else if (StickOverride is { } stick)
         {
             (pitchIn, rollIn) = stick;
             braking = _throttle < 0.02f;
@@ -136,4 +154,10 @@ public sealed partial class PlaneController : Component
         }
         Fly(rb, Math.Clamp(pitchIn, -1f, 1f), Math.Clamp(rollIn, -1f, 1f), braking, dt);
     }
+}
+
+/// <summary>What a pilot asks of the plane: stick (nose up and bank right positive, -1..1), throttle 0..1 and the wheel brake.</summary>
+public readonly record struct PlaneInputs(float Pitch, float Roll, float Throttle, bool Brake)
+{
+    public static readonly PlaneInputs Stop = new(0f, 0f, 0f, true);
 }

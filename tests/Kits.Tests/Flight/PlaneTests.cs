@@ -106,4 +106,19 @@ public sealed class PlaneTests(ITestOutputHelper output)
         h.Seconds(2);
         Assert.Equal(0f, plane.Throttle);
     }
+
+    [Fact]
+    public void AnExternalPilotFliesItAndTheKeysAreIgnored()
+    {
+        using var h = new KitsHost();
+        var plane = PlaneOnRunway(h);
+        plane.SetInputs(new PlaneInputs(0f, 0f, 0.5f, false));
+        h.Host.HoldKey(KeyCode.LeftShift, true);
+        h.Seconds(3);
+        Assert.True(plane.ExternalControl);
+        Assert.Equal(0.5f, plane.Throttle);
+        Assert.True(plane.AirspeedKmh > 10f, $"rolling at {plane.AirspeedKmh}");
+        plane.SetInputs(PlaneInputs.Stop);
+        Assert.True(h.Host.RunUntil(() => plane.AirspeedKmh < 1f, 50 * 20), $"braked to {plane.AirspeedKmh}");
+    }
 }

@@ -4,6 +4,7 @@ using HarborRun.Engine.Physics;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Gameplay;
+using HarborRun.Kits.Flight;
 using HarborRun.Kits.Minimap;
 using HarborRun.Kits.Vehicles;
 
@@ -58,14 +59,25 @@ internal static class GameplayVehicles
         builder.Part("Tail", PrimitiveMesh.Box, paint, new Vector3(0, 0.2f, -2.8f), new Vector3(3.6f, 0.14f, 0.9f));
         builder.Part("Fin", PrimitiveMesh.Box, new Color(0.9f, 0.9f, 0.92f), new Vector3(0, 0.9f, -2.9f), new Vector3(0.14f, 1.4f, 0.9f));
         builder.Part("Prop", PrimitiveMesh.Cylinder, new Color(0.15f, 0.15f, 0.15f), new Vector3(0, 0, 3.3f), new Vector3(2.2f, 0.06f, 0.2f), new Vector3(90, 0, 0));
-        builder.Part("GearL", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(-1f, -0.7f, 0.6f), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
-        builder.Part("GearR", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(1f, -0.7f, 0.6f), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
+        // Wheels where the kit's gear legs stand; the first leg is the nose wheel.
+        var gear = new List<Vector3> { new(0f, -0.5f, 2.4f), new(-1.1f, -0.5f, -0.3f), new(1.1f, -0.5f, -0.3f) };
+        foreach (var leg in gear)
+            builder.Part("Gear", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), leg + new Vector3(0, -0.45f, 0), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 1.6f, 6.5f);
         var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        root.AddComponent<ArcadePlane>();
+        body.Mass = 1500f;
+        var plane = root.AddComponent<PlaneController>();
+        plane.Gear = gear;
+        // Sized for the harbour: a short runway and a small island strip.
+        plane.TakeoffSpeedKmh = 90f;
+        plane.MaxSpeedKmh = 160f;
+        // Quicker to follow the nose and a gentler hands-off glide: the flight to the island is short.
+        plane.Alignment = 2f;
+        plane.MaxSinkRate = 4.5f;
+        plane.GroundMask = 1 << Layers.Ground;
+        // The on-screen pedals have no throttle: the engine starts at full power, Ctrl/Shift trim it.
+        plane.Throttle = 1f;
         root.AddComponent<PlaneAutopilot>().Enabled = false;
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;

@@ -6,6 +6,7 @@ using HarborRun.Engine.Physics;
 using HarborRun.Engine.Scheduling;
 using HarborRun.Engine.Timing;
 using HarborRun.Game.Frame.Events;
+using HarborRun.Kits.Flight;
 
 namespace HarborRun.Game.Gameplay;
 
@@ -62,6 +63,7 @@ public sealed class PlaneParkPoint : Component
         if (body != null)
         {
             body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
             // The zone hides as soon as its objective completes, which would end a routine of its own:
             // the handler, which lives as long as the level, runs the freeze.
             var runner = (Component?)GameplayHandler.Instance ?? this;
@@ -71,8 +73,9 @@ public sealed class PlaneParkPoint : Component
         var position = new Vector3(own.X, trans.Position.Y, own.Z);
         var rotation = Rotations.LookRotation(Transform.Forward, Vector3.UnitY);
         trans.SetPositionAndRotation(position, rotation);
-        var plane = trans.GameObject.GetComponent<ArcadePlane>();
-        if (plane != null) plane.Halt();
+        // Power off and brakes on, so the plane stands on its gear until the body freezes.
+        var plane = trans.GameObject.GetComponent<PlaneController>();
+        if (plane != null) plane.SetInputs(PlaneInputs.Stop);
     }
 
     public IEnumerator SetKinematicWithDelay(Rigidbody rb, bool isKinematic, float delay)
