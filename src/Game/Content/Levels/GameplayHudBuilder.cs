@@ -51,7 +51,7 @@ internal static class GameplayHudBuilder
 
         ui.MinimapCanvas = Minimap(root);
         ui.ControlParent = UiBuilder.Node(hud.Transform, "ControlParent");
-        UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", "W A S D or arrows to drive  ·  Space brakes  ·  C camera", 30,
+        ui.ControlHint = UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", DriveHint, 30,
             UiBuilder.Bottom, new Vector2(0, -36), new Vector2(900, 50), Color.White, outline: true);
         ui.Controls = DrivingControls(hud.Transform, ui);
         ui.Controls.SetActive(false);
@@ -99,6 +99,10 @@ internal static class GameplayHudBuilder
         view.SmallSize = new Vector2(300, 300);
         return canvas;
     }
+
+    public const string DriveHint = "W A S D or arrows to drive  ·  Space brakes  ·  C camera";
+    public const string FlyHint = "W S pitch  ·  A D bank  ·  Shift Ctrl throttle  ·  Space brakes";
+    public const string SailHint = "W S or the slider for throttle  ·  A D steer  ·  VIEW changes the camera";
 
     private static GameObject DrivingControls(Transform parent, GameplayUi ui)
     {

@@ -21,6 +21,7 @@ internal sealed class GameplayUi
     public Canvas MinimapCanvas = null!;
     public GameObject Controls = null!;
     public GameObject ControlParent = null!;
+    public Text ControlHint = null!;
     public Image JoystickKnob = null!;
     public Image JoystickBase = null!;
     public Image TouchPad = null!;

@@ -88,6 +88,7 @@ public static class HarborGamePlayScene
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
+        ui.ControlHint.Value = HintFor(modeNo, GameManager.Instance.CurrentLevel, extras);
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;
@@ -150,6 +151,13 @@ public static class HarborGamePlayScene
         beep.Loop = true;
         beep.PlayOnAwake = true;
         return (music, countDown);
+    }
+
+    /// <summary>The keys line at the bottom of the screen for what the level puts in the player's hands.</summary>
+    private static string HintFor(int modeNo, int level, GameplayLevelSetData? extras)
+    {
+        if (modeNo == 3 && level is 5 or 10) return GameplayHudBuilder.SailHint;
+        return GameplayLevelCatalog.LevelOf(extras, level)?.Kind == "Plane" ? GameplayHudBuilder.FlyHint : GameplayHudBuilder.DriveHint;
     }
 
     private static void WireAutoType(AutoType autoType, GameplayUi ui, Camera camera, GameObject playerParent, int levelCount, GameplayLevelSetData? extras)
