@@ -114,12 +114,16 @@ public sealed partial class PlaneController : Component
         if (_engine != null) _engine.Pitch = 0.7f + _throttle * 0.6f + Math.Clamp(AirspeedKmh / MaxSpeedKmh, 0f, 1f) * 0.6f;
     }
 
+    /// <summary>A virtual axis that opens (+1) or closes (−1) the throttle while held, for on-screen buttons; empty for none.</summary>
+    public string ThrottleAxis { get; set; } = "Throttle";
+
     private void ReadThrottle(float dt)
     {
         var input = HarborRun.Engine.Runtime.EngineRuntime.Current.Input;
         float change = (input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? 1f : 0f)
             - (input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl) ? 1f : 0f)
-            + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+            + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger)
+            + (ThrottleAxis.Length > 0 ? input.GetVirtualAxis(ThrottleAxis) : 0f);
         if (change != 0f) Throttle += change * 0.6f * dt;
         if (ThrottleSlider != null && ThrottleSlider.IsActiveAndEnabled) Throttle = ThrottleSlider.NormalizedValue;
     }

@@ -105,6 +105,13 @@ public sealed class PlaneTests(ITestOutputHelper output)
         h.Host.HoldKey(KeyCode.LeftControl, true);
         h.Seconds(2);
         Assert.Equal(0f, plane.Throttle);
+        h.Host.HoldKey(KeyCode.LeftControl, false);
+
+        // On-screen power buttons hold the throttle axis, with the same rate as the keys.
+        h.Host.Input.SetVirtualAxis(plane.ThrottleAxis, 1f);
+        h.Seconds(1);
+        h.Host.Input.SetVirtualAxis(plane.ThrottleAxis, 0f);
+        Assert.InRange(plane.Throttle, 0.55f, 0.65f);
     }
 
     [Fact]

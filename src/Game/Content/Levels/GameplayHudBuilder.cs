@@ -156,6 +156,9 @@ internal static class GameplayHudBuilder
         Pedal(group.Transform, "PitchDown", "DOWN", UiBuilder.BottomLeft, new Vector2(150, -40), DriveAxes.Vertical, -1f);
         Pedal(group.Transform, "BankLeft", "<", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Horizontal, -1f);
         Pedal(group.Transform, "BankRight", ">", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Horizontal, 1f);
+        // Touch players set the power with these, as keyboard players do with Shift and Ctrl.
+        Pedal(group.Transform, "ThrottleUp", "POWER +", UiBuilder.BottomRight, new Vector2(-50, -250), DriveAxes.Throttle, 1f);
+        Pedal(group.Transform, "ThrottleDown", "POWER -", UiBuilder.BottomRight, new Vector2(-250, -250), DriveAxes.Throttle, -1f);
         return group;
     }
 

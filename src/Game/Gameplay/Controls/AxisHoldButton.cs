@@ -9,6 +9,9 @@ public static class DriveAxes
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
+
+    /// <summary>Opens or closes the plane's throttle while held.</summary>
+    public const string Throttle = "Throttle";
 }
 
 /// <summary>An on-screen pedal or steering button: holds a virtual axis at its value while pressed.</summary>
