@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using HarborRun.Engine.Hosting;
 using HarborRun.Game.Content;
-using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Save;
 
 namespace HarborRun.Game.Autoplay;
@@ -69,11 +69,8 @@ public static class AutoplayRunner
     /// </summary>
     private static void PrepareProgress(int mode, int level)
     {
-        ProgressStartup.EnsureLoaded();
-        var save = SaveData.Instance;
-        save.ModeNo = mode - 1;
-        save.Coins = 500 * (level - 1);
+        LevelJump.Prepare(mode, level);
+        SaveData.Instance.Coins = 500 * (level - 1);
         Brio_SaveLoad.SaveProgress();
-        GameManager.Instance.CurrentLevel = level;
     }
 }

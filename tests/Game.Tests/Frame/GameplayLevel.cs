@@ -1,4 +1,6 @@
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Hosting;
+using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Level;
 
@@ -27,4 +29,19 @@ internal static class GameplayLevel
 
     public static GameObject FinishPoint(int objective) =>
         Controller.CurrentLevelData.LevelObjective[objective].FinishPoint!;
+
+    /// <summary>Waits for the instruction panel's OK (it appears on real time, once nothing covers it) and presses it.</summary>
+    public static void ConfirmInstructions(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => host.FindButton("OkBtn") is { IsInteractable: true } ok && Uncovered(host, ok), 3000),
+            "the instructions never offered OK");
+        host.Click("OkBtn");
+        host.Step(2);
+    }
+
+    private static bool Uncovered(HeadlessHost host, Button button)
+    {
+        var rect = button.GameObject.GetComponent<RectTransform>();
+        return rect != null && ReferenceEquals(host.Runtime.Ui.HitTest(rect.GetScreenRect().Center, out _), button);
+    }
 }

@@ -15,9 +15,7 @@ public sealed class ControlSchemeTests
         using var game = GameplayLevel.Start(GameplayLevel.TwoObjectives, () => GameManager.Instance.Initialized = true);
         var host = game.Host;
         var h = GameplayHandler.Instance!;
-        Assert.True(host.RunUntil(() => host.FindButton("OkBtn") is { IsInteractable: true } && host.Runtime.Ui.HitTest(
-            host.FindButton("OkBtn")!.GetComponent<RectTransform>()!.GetScreenRect().Center, out _) is Button, 3000));
-        host.Click("OkBtn");
+        GameplayLevel.ConfirmInstructions(host);
         Assert.True(h.Controls!.ActiveInHierarchy);
 
         h.OnJoyStick();

@@ -2,6 +2,7 @@ using HarborRun.Engine.Core;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Tests.Frame;
 
 namespace HarborRun.Game.Tests.Screens;
 
@@ -23,7 +24,7 @@ public sealed class WholeLoopTests
         host.WaitForScene("GamePlay");
         Assert.Equal(1, Brio_GameController.Instance!.IntofcurrentLevel);
 
-        ConfirmInstructions(game);
+        GameplayLevel.ConfirmInstructions(game.Host);
         // Reaching each finish point reports an objective, as the gameplay triggers do.
         for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
         Assert.True(host.RunUntil(() => host.FindButton("NextBtn") != null, 600), "the completion panel never offered Next");
@@ -34,7 +35,7 @@ public sealed class WholeLoopTests
         Assert.True(host.RunUntil(() => Brio_GameController.Instance is { IntofcurrentLevel: 2 }, 2000), "level 2 never started");
         host.Step(3);
 
-        ConfirmInstructions(game);
+        GameplayLevel.ConfirmInstructions(game.Host);
         // Level 2 opens with its shooting lesson; the player reads it, then pauses with the back key.
         if (host.FindButton("TapToShootNextBtn") != null) host.Click("TapToShootNextBtn");
         host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
@@ -42,21 +43,5 @@ public sealed class WholeLoopTests
         host.WaitForScene("MainMenu");
         Assert.Equal("500", GameObject.FindObjectOfType<HarborRun.Game.Frame.Screens.Brio_MainMenu>()!.mainMenuCoinsTxt!.Value);
         Assert.Equal(1f, HarborRun.Engine.Timing.Time.TimeScale);
-    }
-
-    /// <summary>Waits for the instruction panel's OK (it appears on real time) and presses it.</summary>
-    private static void ConfirmInstructions(GameTestHost game)
-    {
-        var host = game.Host;
-        Assert.True(host.RunUntil(() => host.FindButton("OkBtn") is { IsInteractable: true } ok && Uncovered(host, ok), 3000),
-            "the instructions never offered OK");
-        host.Click("OkBtn");
-        host.Step(2);
-    }
-
-    private static bool Uncovered(HarborRun.Engine.Hosting.HeadlessHost host, HarborRun.Engine.UI.Button button)
-    {
-        var rect = button.GameObject.GetComponent<HarborRun.Engine.UI.RectTransform>();
-        return rect != null && ReferenceEquals(host.Runtime.Ui.HitTest(rect.GetScreenRect().Center, out _), button);
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class Brio_LevelSelection
         Log.Info("modeIndex = " + modeIndex);
         save.ModeNo = modeIndex;
         if (modeIndex == 1) Log.Info("SaveData.Instance.Mode2UnLock = " + save.Mode2UnLock);
-        if (modeIndex is >= 1 and <= 5 && !IsModeOpen(save, modeIndex))
+        if (modeIndex is >= 1 and <= 5 && !save.IsModeUnlocked(modeIndex))
         {
             ShowStoryModeUnlockPanel();
             yield return null;
@@ -135,34 +135,24 @@ public sealed partial class Brio_LevelSelection
         var save = SaveData.Instance;
         Log.Info("Level=" + save.Level);
         // A completed previous mode shows the next as open; the open flag alone decides what selecting it does.
-        if (save.Level > ModeLevelCount || save.Mode2UnLock) HideLock(Mode2);
-        if (save.Mode2Level > ModeLevelCount || save.Mode3UnLock) HideLock(Mode3);
-        if (save.Mode3Level > ModeLevelCount || save.Mode4UnLock) HideLock(Mode4);
-        if (save.Mode4Level > ModeLevelCount || save.Mode5UnLock) HideLock(Mode5);
-        if (save.Mode5Level > ModeLevelCount || save.Mode6UnLock) HideLock(Mode6);
+        for (int mode = 1; mode < SaveDataModes.ModeCount; mode++)
+            if (save.GetModeLevel(mode - 1) > ModeLevelCount || save.IsModeUnlocked(mode)) HideLock(ModeButton(mode));
     }
 
     private void OpenMode(int modeIndex)
     {
-        var save = SaveData.Instance;
-        switch (modeIndex)
-        {
-            case 1: save.Mode2UnLock = true; HideLock(Mode2); break;
-            case 2: save.Mode3UnLock = true; HideLock(Mode3); break;
-            case 3: save.Mode4UnLock = true; HideLock(Mode4); break;
-            case 4: save.Mode5UnLock = true; HideLock(Mode5); break;
-            case 5: save.Mode6UnLock = true; HideLock(Mode6); break;
-        }
+        SaveData.Instance.UnlockMode(modeIndex);
+        HideLock(ModeButton(modeIndex));
     }
 
-    private static bool IsModeOpen(SaveData save, int modeIndex) => modeIndex switch
+    private GameObject? ModeButton(int modeIndex) => modeIndex switch
     {
-        1 => save.Mode2UnLock,
-        2 => save.Mode3UnLock,
-        3 => save.Mode4UnLock,
-        4 => save.Mode5UnLock,
-        5 => save.Mode6UnLock,
-        _ => true,
+        1 => Mode2,
+        2 => Mode3,
+        3 => Mode4,
+        4 => Mode5,
+        5 => Mode6,
+        _ => null,
     };
 
     private static void HideLock(GameObject? modeButton)

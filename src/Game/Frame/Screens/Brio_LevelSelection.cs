@@ -92,14 +92,5 @@ public sealed partial class Brio_LevelSelection : Component
     }
 
     /// <summary>The chosen mode's progress counter: the highest open level of that mode.</summary>
-    private static int ModeProgress(SaveData save) => save.ModeNo switch
-    {
-        0 => save.Level,
-        1 => save.Mode2Level,
-        2 => save.Mode3Level,
-        3 => save.Mode4Level,
-        4 => save.Mode5Level,
-        5 => save.Mode6Level,
-        _ => 0,
-    };
+    private static int ModeProgress(SaveData save) => Math.Max(0, save.GetModeLevel(save.ModeNo));
 }
