@@ -113,7 +113,8 @@ internal sealed class SceneSystem
         if (op.FramesLeft > 0)
         {
             op.FramesLeft--;
-            op.Progress = 0.9f * (op.TotalFrames - op.FramesLeft) / op.TotalFrames;
+            // Exactly 0.9 when loaded: the product rounds just below it, and screens test for 0.9 or more.
+            op.Progress = op.FramesLeft == 0 ? 0.9f : 0.9f * (op.TotalFrames - op.FramesLeft) / op.TotalFrames;
         }
     }
 

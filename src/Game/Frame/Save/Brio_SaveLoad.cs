@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using HarborRun.Engine.Diagnostics;
 using HarborRun.Engine.Platform;
+using HarborRun.Engine.Runtime;
 using HarborRun.Engine.Storage;
 
 namespace HarborRun.Game.Frame.Save;
@@ -16,6 +17,11 @@ public static class Brio_SaveLoad
     public const string FileName = "SavedGame.json";
     public const string RejectedSuffix = ".rejected";
 
+    static Brio_SaveLoad() => StaticState.RegisterReset(() => SaveCount = 0);
+
+    /// <summary>Files written since the engine started: lets a screen's test count the saves a step makes.</summary>
+    public static int SaveCount { get; private set; }
+
     public static string GetSavePath() => Path.Combine(Application.PersistentDataPath, FileName);
 
     /// <summary>Stores the digest in the live record, then replaces the file with it in one rename.</summary>
@@ -27,6 +33,7 @@ public static class Brio_SaveLoad
         try
         {
             AtomicFile.WriteAllText(path, JsonRecord.ToJson(record, pretty: true));
+            SaveCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
