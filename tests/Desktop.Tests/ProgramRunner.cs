@@ -82,6 +82,9 @@ internal static class ProgramRunner
             throw new TimeoutException($"HarborRun did not finish within {timeoutSeconds} s: {string.Join(' ', list)}");
         }
         p.WaitForExit();
+        // The program's own error lines count as the test's, so a run that logs a crash cannot pass.
+        foreach (var line in stderr.Result.Split('\n'))
+            if (line.StartsWith("[Error] ", StringComparison.Ordinal)) LoggedErrors.Observe(line["[Error] ".Length..].TrimEnd('\r'));
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }

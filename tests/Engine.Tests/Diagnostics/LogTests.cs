@@ -28,6 +28,7 @@ public sealed class LogTests
     {
         var message = $"Scene '{Guid.NewGuid()}' couldn't be loaded.\n  [detail] 100%";
         using var capture = LogCapture.Start();
+        if (level == LogLevel.Error) LoggedErrors.Expect(message);
 
         Emit(level, message);
 
@@ -40,6 +41,7 @@ public sealed class LogTests
     public void ExceptionsAreLoggedAtErrorLevelWithTypeAndMessage()
     {
         var exception = new InvalidOperationException("boom " + Guid.NewGuid());
+        LoggedErrors.Expect(exception.Message);
         using var capture = LogCapture.Start();
 
         Log.Exception(exception);
@@ -89,6 +91,7 @@ public sealed class LogConsoleTests
     public void InfoGoesToStdoutAndProblemsToStderr(LogLevel level)
     {
         var message = "console " + Guid.NewGuid();
+        if (level == LogLevel.Error) LoggedErrors.Expect(message);
         var (stdout, stderr) = CaptureConsole(enabled: true, () => LogTests.Emit(level, message));
 
         var expected = $"[{level}] {message}";
@@ -100,6 +103,7 @@ public sealed class LogConsoleTests
     public void DisabledConsoleStaysSilent()
     {
         var message = "silent " + Guid.NewGuid();
+        LoggedErrors.Expect(message);
         using var capture = LogCapture.Start();
 
         var (stdout, stderr) = CaptureConsole(enabled: false, () =>

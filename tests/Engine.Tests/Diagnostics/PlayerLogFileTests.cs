@@ -7,6 +7,7 @@ namespace HarborRun.Engine.Tests.Diagnostics;
 public sealed class PlayerLogFileTests
 {
     [Fact]
+    [ExpectsError("Save failed")]
     public void OpenFileKeepsThePreviousRunAndWritesPrefixedLinesImmediately()
     {
         using var folder = new TempFolder();

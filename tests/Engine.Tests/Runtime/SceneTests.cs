@@ -42,6 +42,7 @@ public class SceneTests
     [Theory]
     [InlineData("Credits")]
     [InlineData("")]
+    [ExpectsError("couldn't be loaded because it has not been added to the build settings")]
     public void An_unknown_scene_is_refused_with_an_error_and_nothing_changes(string name)
     {
         using var env = new EngineTestHost(TwoScenes());

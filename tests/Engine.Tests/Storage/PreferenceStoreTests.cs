@@ -133,6 +133,7 @@ public sealed class PreferenceStoreTests
     }
 
     [Fact]
+    [ExpectsError("Could not save preferences to")]
     public void FailedSaveLogsAnErrorAndKeepsValuesForTheNextTry()
     {
         using var folder = new TempFolder();

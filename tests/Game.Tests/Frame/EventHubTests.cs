@@ -38,6 +38,7 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    [ExpectsError("No LevelObjective have been defined in the inspector !")]
     public void ALevelWithoutObjectivesIsWonByItsFirstReport()
     {
         using var game = GameplayLevel.Start(GameplayLevel.NoObjectives);

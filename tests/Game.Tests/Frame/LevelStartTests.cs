@@ -4,11 +4,25 @@ using HarborRun.Engine.Timing;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Save;
 using HarborRun.Game.Gameplay;
+using HarborRun.Game.Tests.Screens;
 
 namespace HarborRun.Game.Tests.Frame;
 
 public sealed class LevelStartTests
 {
+    [Theory]
+    [InlineData(0)]
+    [InlineData(GameplayLevel.NoObjectives + 1)]
+    public void ALevelTheStoryDoesNotHaveGoesBackToTheGridInsteadOfDying(int level)
+    {
+        LoggedErrors.Expect($"Level {level} does not exist here (3 levels); back to the level grid.");
+        using var game = GameplayLevel.Start(level, () => GameManager.Instance.Initialized = true);
+
+        game.Host.WaitForScene("LevelSelection");
+
+        Assert.DoesNotContain(LoggedErrors.Lines, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(GameplayLevel.TwoObjectives, 0, "story1_level_1_started", 2, false)]
     [InlineData(GameplayLevel.Timed, 4, "story5_level_2_started", 1, true)]
@@ -16,6 +30,7 @@ public sealed class LevelStartTests
     public void OnlyTheChosenLevelRemainsWithItsObjectivesAndTimer(int level, int modeNo, string startedEvent, int objectives, bool timed)
     {
         using var log = LogCapture.Start();
+        if (objectives == 0) LoggedErrors.Expect("No LevelObjective have been defined in the inspector !");
         using var game = GameplayLevel.Start(level, () =>
         {
             // Progress counts as loaded, so the chosen mode stands.

@@ -1,3 +1,4 @@
+using HarborRun.Engine.Timing;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Events;
 
@@ -65,7 +66,13 @@ public sealed class LevelTimerTests
         var text = GameplayLevel.Controller.itemsUsed.Timer_txt!;
         game.Host.RunGameSeconds(4.5);
         GameManager.Instance.TaskComplete();
-        game.Host.RunGameSeconds(60);
+        game.Host.RunRealSeconds(3);
+
+        // The countdown must stop because the level is won, not because the completion panel slowed time.
+        Time.TimeScale = 1f;
+        double start = game.Host.Runtime.Time.GameTime;
+        game.Host.RunRealSeconds(60);
+        Assert.True(game.Host.Runtime.Time.GameTime - start > 59, "the game clock did not run for the minute");
         Assert.Equal("00:55", text.Value);
         Assert.Null(GameManager.Instance.GameStatus);
     }

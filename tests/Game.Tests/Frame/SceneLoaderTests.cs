@@ -154,6 +154,7 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    [ExpectsError("couldn't be loaded because it has not been added to the build settings")]
     public void AnUnknownSceneIsRefusedAndThePanelStaysUp()
     {
         using var game = new GameTestHost("MainMenu");

@@ -122,10 +122,10 @@ public sealed class LevelSelectionTests : IDisposable
     {
         Open(videos: true);
         _game.Host.Click("Mode1");
-        _game.Host.Click("Level5");
+        _game.Host.Click("Level2");
 
         Assert.True(SaveData.Instance.isRewardedLevel);
-        Assert.Equal(5, GameManager.Instance.CurrentLevel);
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
         Assert.Equal(1, PlayerPrefs.GetInt("Paused"));
         _game.Host.WaitForScene(nameof(SceneName.GamePlay));
     }

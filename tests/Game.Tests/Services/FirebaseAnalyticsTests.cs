@@ -73,6 +73,7 @@ public class FirebaseAnalyticsTests
     [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, """{ "analytics": { "checkFails": true } }""", null)]
     public void Without_a_started_sdk_events_and_user_properties_are_dropped(NetworkReachability network, string settings, string? error)
     {
+        if (error != null) LoggedErrors.Expect(error);
         using var data = new DataDir().Write("standins.json", settings);
         using var run = new ServicesRun(data, network);
         run.Host.Step(5);

@@ -67,9 +67,34 @@ public sealed class VehicleContractTests
         calls = 0;
         h.Steps(5);
         Assert.Equal(5, calls);
+    }
 
-        VehicleSettings.SpeedReadingCallback = _ => throw new InvalidOperationException("boom");
-        h.Steps(1); // a throwing callback is logged, the loop goes on
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndTheOtherVehiclesAndFramesGoOn()
+    {
+        using var h = new KitsHost(ground: false);
+        var a = FloatingCar();
+        var b = FloatingCar();
+        b.Transform.Position = new Vector3(20, 50, 0);
+        h.Steps(1);
+        a.Body!.Velocity = new Vector3(0, 0, 10);
+        b.Body!.Velocity = new Vector3(0, 0, 10);
+        int calls = 0;
+        VehicleSettings.SpeedReadingCallback = _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("speed display gone");
+        };
+        LoggedErrors.Expect("System.InvalidOperationException: speed display gone");
+        using var log = HarborRun.Engine.Diagnostics.LogCapture.Start();
+        int frame = h.Host.Frame;
+
+        h.Steps(3);
+
+        Assert.Equal(frame + 3, h.Host.Frame);
+        Assert.Equal(6, calls);
+        Assert.Equal(6, log.Entries.Count(e => e.Level == HarborRun.Engine.Diagnostics.LogLevel.Error
+            && e.Message.Contains("speed display gone", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed partial class Brio_GameController
         GameManager.Instance.GameStatus = null;
         Time.TimeScale = 1f;
         AudioListener.Pause = false;
+        if (RefusedMissingLevel()) return;
         startFunctionInit();
         DisableSound();
         var started = LevelEventName("_started");
@@ -35,6 +36,21 @@ public sealed partial class Brio_GameController
     public string LevelEventName(string suffix) =>
         string.Format(CultureInfo.InvariantCulture, "story{0}_level_", SaveData.Instance.ModeNo + 1)
         + IntofcurrentLevel.ToString(CultureInfo.InvariantCulture) + suffix;
+
+    /// <summary>
+    /// A level number this scene has no level for (a story with fewer levels than the grid shows)
+    /// goes back to the level grid instead of dying half set up.
+    /// </summary>
+    private bool RefusedMissingLevel()
+    {
+        int level = GameManager.Instance.CurrentLevel;
+        if (level >= 1 && level <= ArrayOfLevels.Count) return false;
+        Log.Error($"Level {level} does not exist here ({ArrayOfLevels.Count} levels); back to the level grid.");
+        var loader = SceneLoadManager.Instance;
+        if (loader != null) _ = loader.SetFakeLoadingPanel(false, 1, 0);
+        OnLevelSelection();
+        return true;
+    }
 
     private void startFunctionInit()
     {
