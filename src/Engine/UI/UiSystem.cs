@@ -126,14 +126,15 @@ public sealed class UiSystem
             {
                 case Button b when b.IsInteractable: b.IsPressed = true; break;
                 case Slider s: Drag(s, pos); break;
-                case IPointerDownHandler h: SendDown(h, data); break;
             }
+            // Every press handler on the pressed object hears it: a button may carry a hold or a
+            // trigger beside its click, and each must see the press (a closed button passes none on).
+            if (receiver != null && !(receiver is Button { IsInteractable: false })) SendDownToAll(receiver.GameObject, data);
         }
         else if (input.PointerHeld && _pressed != null && !_pressed.IsDestroyed)
         {
             if (_pressed is Slider s) Drag(s, pos);
-            else if (_pressed is IDragHandler d && data.ScreenDelta != Vector2.Zero)
-                SendDrag(d, data with { CanvasPosition = CanvasPoint(_pressed, pos) });
+            if (data.ScreenDelta != Vector2.Zero) SendDragToAll(_pressed.GameObject, data with { CanvasPosition = CanvasPoint(_pressed, pos) });
         }
         else if (input.PointerReleased && _pressed != null)
         {
@@ -144,12 +145,34 @@ public sealed class UiSystem
                 b.IsPressed = false;
                 if (ReferenceEquals(receiver, b) && b.IsInteractable) Lifecycle.Call(b.OnClick.Invoke);
             }
-            else if (pressed is IPointerUpHandler u && !pressed.IsDestroyed)
-            {
-                SendUp(u, data with { CanvasPosition = CanvasPoint(pressed, pos) });
-            }
+            // Releases go to every handler that may be holding something, even if the button closed meanwhile.
+            if (!pressed.IsDestroyed) SendUpToAll(pressed.GameObject, data with { CanvasPosition = CanvasPoint(pressed, pos) });
         }
     }
+
+    private static void SendDownToAll(GameObject obj, PointerEventData data)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerDownHandler h && Listens(comps[i])) SendDown(h, data);
+    }
+
+    private static void SendDragToAll(GameObject obj, PointerEventData data)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IDragHandler h && Listens(comps[i])) SendDrag(h, data);
+    }
+
+    private static void SendUpToAll(GameObject obj, PointerEventData data)
+    {
+        var comps = obj.ComponentList;
+        // Releases reach disabled handlers too: one switched off mid-press must still let go.
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerUpHandler h && !comps[i].IsDestroyed) SendUp(h, data);
+    }
+
+    private static bool Listens(Component c) => !c.IsDestroyed && c.Enabled;
 
     // Handlers are called from separate methods so the per-frame path captures nothing.
     private static void SendDown(IPointerDownHandler h, PointerEventData data) => Lifecycle.Call(() => h.OnPointerDown(data));

@@ -20,23 +20,17 @@ public sealed partial class GameplayHandler
         Time.TimeScale = PauseTimeScale;
     }
 
-    public void OnJoyStick() => ChooseScheme(joystick: true, touchPad: false, tilt: false);
+    public void OnJoyStick() => ChooseScheme(ControlScheme.Joystick);
 
-    public void OnTouchPad() => ChooseScheme(joystick: false, touchPad: true, tilt: false);
+    public void OnTouchPad() => ChooseScheme(ControlScheme.TouchPad);
 
-    public void OnTilt() => ChooseScheme(joystick: false, touchPad: false, tilt: true);
+    public void OnTilt() => ChooseScheme(ControlScheme.Tilt);
 
-    private void ChooseScheme(bool joystick, bool touchPad, bool tilt)
+    /// <summary>Closes the control-scheme panel without changing the choice.</summary>
+    public void OnControlsClosePanel()
     {
         SetActive(ControlsPanel, false);
         Time.TimeScale = 1f;
-        SetEnabled(joyStick, joystick);
-        SetEnabled(JoystickBase, joystick);
-        SetEnabled(TouchPad, touchPad);
-        for (int i = 0; i < TiltInputs.Count && i < 2; i++) SetEnabled(TiltInputs[i], tilt);
-        SetEnabled(joy, joystick);
-        SetEnabled(pad, touchPad);
-        foreach (var b in SteerButtons) SetActive(b, !joystick && !touchPad);
     }
 
     public void OnRccSettingPanel()
@@ -56,7 +50,11 @@ public sealed partial class GameplayHandler
     /// <summary>0 joystick, 1 steering wheel, 2 tilt, 3 touch buttons; other values change nothing.</summary>
     public void RccButtonsControls(int Num)
     {
-        if (Num is >= 0 and <= 3) SetMobileControlType(Num);
+        if (Num is >= 0 and <= 3)
+        {
+            SetMobileControlType(Num);
+            RememberControlType(Num);
+        }
         SetActive(RccSettingPanel, false);
         Time.TimeScale = 1f;
     }

@@ -23,6 +23,7 @@ public sealed partial class GameplayHandler
     {
         PlayerPrefs.SetInt(ParkedKey, 0);
         ConnectFuelDrain();
+        RestoreControlChoices();
         CallStartFunction();
     }
 

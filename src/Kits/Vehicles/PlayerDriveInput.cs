@@ -64,7 +64,8 @@ internal sealed class PlayerDriveInput
                 break;
             }
         }
-        steer = Math.Clamp(steer + pad, -1f, 1f);
+        // The on-screen input kit (joystick, touch pad, tilt, hold buttons) feeds the virtual axes.
+        steer = Math.Clamp(steer + pad + input.GetVirtualAxis(VehicleSettings.SteerAxis), -1f, 1f);
 
         bool gasHeld = input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow) || screen.Gas;
         bool backHeld = input.GetKey(KeyCode.S) || input.GetKey(KeyCode.DownArrow) || screen.Brake;
@@ -73,9 +74,11 @@ internal sealed class PlayerDriveInput
         _reverse = MoveTowards(_reverse, backHeld ? 1f : 0f, (backHeld ? 4f : 8f) * dt);
         float throttle = _gas - _reverse
             + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger)
+            + input.GetVirtualAxis(VehicleSettings.ThrottleAxis)
             + (type == MobileControlType.Joystick ? input.GetVirtualAxis(VehicleTouchState.JoystickThrottleAxis) : 0f);
-        bool handbrake = input.GetKey(KeyCode.Space) || input.GetButton(GamepadButton.South) || screen.Handbrake;
-        Current = new VehicleInputs(throttle, 0f, steer, handbrake);
+        // Space is a footbrake on all four wheels, firm but straight; the handbrake is the on-screen button's.
+        float footbrake = input.GetKey(KeyCode.Space) || input.GetButton(GamepadButton.South) ? 1f : 0f;
+        Current = new VehicleInputs(throttle, footbrake, steer, screen.Handbrake);
     }
 
     private static float Axis(InputState input, KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)

@@ -21,6 +21,10 @@ public static class VehicleSettings
     /// <summary>Readings at or below this many km/h do not reach <see cref="SpeedReadingCallback"/>.</summary>
     public const float CallbackSpeedThreshold = 6f;
 
+    /// <summary>Virtual axes the on-screen input kit feeds; the player's vehicle reads them with its keys.</summary>
+    public const string SteerAxis = "Horizontal";
+    public const string ThrottleAxis = "Vertical";
+
     private static MobileControlType _controlType = MobileControlType.TouchScreen;
 
     static VehicleSettings() => StaticState.RegisterReset(Reset);

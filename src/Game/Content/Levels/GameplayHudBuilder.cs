@@ -5,6 +5,7 @@ using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Gameplay;
 using HarborRun.Kits.Minimap;
 using HarborRun.Kits.InputKit;
+using HarborRun.Kits.Vehicles;
 
 namespace HarborRun.Game.Content;
 
@@ -111,6 +112,7 @@ internal static class GameplayHudBuilder
         ui.SteerButtons.Add(Pedal(controls.Transform, "SteerRight", ">", UiBuilder.BottomLeft, new Vector2(250, -50), DriveAxes.Horizontal, 1f));
         Pedal(controls.Transform, "Gas", "GAS", UiBuilder.BottomRight, new Vector2(-50, -50), DriveAxes.Vertical, 1f, tall: true);
         Pedal(controls.Transform, "Brake", "STOP", UiBuilder.BottomRight, new Vector2(-250, -50), DriveAxes.Vertical, -1f);
+        ui.SteeringWheel = SteeringWheel(controls.Transform);
         ui.JoystickBase = UiBuilder.Image(controls.Transform, "JoystickBase", UiBuilder.BottomLeft, new Vector2(60, -60), new Vector2(300, 300), Color.White.WithAlpha(0.25f), MenuArt.Circle);
         ui.JoystickKnob = UiBuilder.Image(ui.JoystickBase.Transform, "joyStick", UiBuilder.Center, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0.7f), MenuArt.Circle);
         ui.JoystickBase.RaycastTarget = true;
@@ -136,6 +138,23 @@ internal static class GameplayHudBuilder
             ui.Tilts.Add(reader);
         }
         return controls;
+    }
+
+    /// <summary>The steering-wheel control type's wheel: grab the rim and turn it; it springs back when let go.</summary>
+    private static GameObject SteeringWheel(Transform parent)
+    {
+        var wheel = UiBuilder.Image(parent, "SteeringWheel", UiBuilder.BottomLeft, new Vector2(50, -50), new Vector2(360, 360), new Color(0.12f, 0.14f, 0.18f, 0.75f), MenuArt.Circle);
+        wheel.RaycastTarget = true;
+        var face = UiBuilder.Image(wheel.Transform, "WheelFace", UiBuilder.Center, Vector2.Zero, new Vector2(250, 250), new Color(0.35f, 0.4f, 0.5f, 0.55f), MenuArt.Circle);
+        face.RaycastTarget = false;
+        var hub = UiBuilder.Image(wheel.Transform, "WheelHub", UiBuilder.Center, Vector2.Zero, new Vector2(90, 90), new Color(0.12f, 0.14f, 0.18f, 0.9f), MenuArt.Circle);
+        hub.RaycastTarget = false;
+        var knob = UiBuilder.Image(wheel.Transform, "WheelKnob", UiBuilder.Center, new Vector2(0, -150), new Vector2(60, 60), new Color(1f, 0.75f, 0.2f), MenuArt.Circle);
+        knob.RaycastTarget = false;
+        wheel.GameObject.AddComponent<SteeringWheelControl>();
+        wheel.GameObject.AddComponent<WheelRimMarker>().Knob = knob.GameObject.GetComponent<RectTransform>();
+        wheel.GameObject.SetActive(false);
+        return wheel.GameObject;
     }
 
     private static GameObject Pedal(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, string axis, float value, bool tall = false)

@@ -162,20 +162,45 @@ internal static class GameplayPanelsBuilder
     private static void ControlChoices(GameplayUi ui, Transform root, GameplayHandler handler)
     {
         ui.ControlsPanel = Dialog(root, "ControlsPanel", "CONTROLS", Card, MenuArt.Sea);
-        Action(ui.ControlsPanel, "JoystickBtn", "JOYSTICK", new Vector2(0, 190), MenuArt.Secondary, handler.OnJoyStick, top: true);
-        Action(ui.ControlsPanel, "TouchPadBtn", "TOUCH PAD", new Vector2(0, 340), MenuArt.Secondary, handler.OnTouchPad, top: true);
-        Action(ui.ControlsPanel, "TiltBtn", "TILT", new Vector2(0, 490), MenuArt.Secondary, handler.OnTilt, top: true);
+        var schemes = new (string Name, string Caption, Action Choose)[]
+        {
+            ("SteerButtonsBtn", "BUTTONS", handler.OnSteerButtons),
+            ("JoystickBtn", "JOYSTICK", handler.OnJoyStick),
+            ("TouchPadBtn", "TOUCH PAD", handler.OnTouchPad),
+            ("TiltBtn", "TILT", handler.OnTilt),
+        };
+        var schemeMarks = ui.ControlsPanel.AddComponent<CurrentChoiceMarks>();
+        schemeMarks.Current = () => (int)handler.CurrentScheme;
+        // Listed in the order of the scheme values, so a mark's index is its scheme.
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            var b = Action(ui.ControlsPanel, schemes[i].Name, schemes[i].Caption, GridSlot(i), MenuArt.Secondary, schemes[i].Choose, top: true);
+            schemeMarks.Marks.Add(Mark(b));
+        }
+        Action(ui.ControlsPanel, "ControlsCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnControlsClosePanel);
 
         ui.RccSettingPanel = Dialog(root, "RccSettingPanel", "STEERING", Card, MenuArt.Sea);
         string[] names = { "RccJoystickBtn", "RccWheelBtn", "RccTiltBtn", "RccButtonsBtn" };
         string[] captions = { "JOYSTICK", "WHEEL", "TILT", "BUTTONS" };
+        var typeMarks = ui.RccSettingPanel.AddComponent<CurrentChoiceMarks>();
+        typeMarks.Current = () => (int)GameplayHandler.CurrentControlType;
         for (int i = 0; i < names.Length; i++)
         {
             int num = i;
-            var at = new Vector2(i % 2 == 0 ? -210 : 210, i < 2 ? 200 : 360);
-            Action(ui.RccSettingPanel, names[i], captions[i], at, MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true);
+            var b = Action(ui.RccSettingPanel, names[i], captions[i], GridSlot(i), MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true);
+            typeMarks.Marks.Add(Mark(b));
         }
         Action(ui.RccSettingPanel, "RccCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnRccSettingsClosePanel);
+    }
+
+    private static Vector2 GridSlot(int i) => new(i % 2 == 0 ? -210 : 210, i < 2 ? 200 : 360);
+
+    /// <summary>A tick on the button's left edge, shown while its choice is the current one.</summary>
+    private static GameObject Mark(GameObject button)
+    {
+        var tick = UiBuilder.Image(button.Transform, "CurrentMark", UiBuilder.Left, new Vector2(16, 0), new Vector2(64, 64), Color.White, MenuArt.Check);
+        tick.RaycastTarget = false;
+        return tick.GameObject;
     }
 
     private static void Tutorials(GameplayUi ui, Transform root, GameplayHandler handler, AutoType autoType)

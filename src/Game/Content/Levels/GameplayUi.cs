@@ -29,6 +29,7 @@ internal sealed class GameplayUi
     public HarborRun.Kits.InputKit.TouchPad Pad = null!;
     public List<TiltInput> Tilts = new();
     public List<GameObject> SteerButtons = new();
+    public GameObject SteeringWheel = null!;
     public GameObject GetHitImage = null!;
     public GameObject InstructionPanel = null!;
     public Text InstructionPanelText = null!;

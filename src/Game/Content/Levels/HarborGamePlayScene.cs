@@ -192,6 +192,7 @@ public static class HarborGamePlayScene
         h.pad = ui.Pad;
         h.TiltInputs.AddRange(ui.Tilts);
         h.SteerButtons.AddRange(ui.SteerButtons);
+        h.SteeringWheel = ui.SteeringWheel;
         h.ControlsPanel = ui.ControlsPanel;
         h.PlayerHealthImage = ui.HealthFill;
         h.PlayerFeulImage = ui.FuelFill;

@@ -33,7 +33,8 @@ internal static class ShipControls
 
     private static Slider Throttle(Transform parent)
     {
-        var track = UiBuilder.Image(parent, "ThrottleTrack", UiBuilder.BottomRight, new Vector2(-60, -50), new Vector2(110, 420), MenuArt.Dim, MenuArt.Pill);
+        // The track catches the pointer: pressing or dragging on it sets the throttle.
+        var track = UiBuilder.Image(parent, "ThrottleTrack", UiBuilder.BottomRight, new Vector2(-60, -50), new Vector2(110, 420), MenuArt.Dim, MenuArt.Pill, catchesPointer: true);
         var fill = UiBuilder.Image(track.Transform, "ThrottleFill", UiBuilder.Center, Vector2.Zero, new Vector2(90, 400), new Color(0.3f, 0.9f, 0.45f), MenuArt.Pill);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;

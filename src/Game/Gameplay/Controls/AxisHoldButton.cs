@@ -1,6 +1,6 @@
-using HarborRun.Engine.Core;
-using HarborRun.Engine.Runtime;
+using System.Numerics;
 using HarborRun.Engine.UI;
+using HarborRun.Kits.InputKit;
 
 namespace HarborRun.Game.Gameplay;
 
@@ -14,28 +14,37 @@ public static class DriveAxes
     public const string Throttle = "Throttle";
 }
 
-/// <summary>An on-screen pedal or steering button: holds a virtual axis at its value while pressed.</summary>
-public sealed class AxisHoldButton : Component, IPointerDownHandler, IPointerUpHandler
+/// <summary>
+/// An on-screen pedal or steering button: adds its value to a virtual axis while pressed. It is
+/// one of the input kit's inputs, so it sums with a joystick or tilt on the same axis instead of
+/// being overwritten by them.
+/// </summary>
+public sealed class AxisHoldButton : AxisInput, IPointerDownHandler, IPointerUpHandler
 {
-    public string axis = DriveAxes.Vertical;
+    public AxisHoldButton() => VerticalAxis = "";
+
+    public string axis
+    {
+        get => HorizontalAxis;
+        set => HorizontalAxis = value;
+    }
+
     public float value = 1f;
 
     public bool Held { get; private set; }
 
     public void OnPointerDown(PointerEventData data)
     {
+        if (!IsActiveAndEnabled) return;
         Held = true;
-        EngineRuntime.Current.Input.SetVirtualAxis(axis, value);
+        Value = new Vector2(value, 0f);
     }
 
-    public void OnPointerUp(PointerEventData data) => Release();
+    public void OnPointerUp(PointerEventData data) => OnReleased();
 
-    protected internal override void OnDisable() => Release();
-
-    private void Release()
+    protected override void OnReleased()
     {
-        if (!Held) return;
         Held = false;
-        EngineRuntime.Current.Input.SetVirtualAxis(axis, 0f);
+        Value = Vector2.Zero;
     }
 }
