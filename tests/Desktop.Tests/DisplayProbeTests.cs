@@ -4,29 +4,26 @@ namespace HarborRun.Desktop.Tests;
 
 public class DisplayProbeTests
 {
-    [Fact]
+    [LinuxFact]
     public void No_display_variables_is_one_clear_line()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;
         var problem = DisplayProbe.Problem(_ => null);
         Assert.NotNull(problem);
         Assert.Contains("DISPLAY", problem);
         Assert.DoesNotContain('\n', problem!);
     }
 
-    [Fact]
+    [LinuxFact]
     public void Wayland_without_an_x_display_is_refused_before_raylib_would_crash()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var problem = DisplayProbe.Problem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null);
         Assert.NotNull(problem);
         Assert.Contains("XWayland", problem);
     }
 
-    [Fact]
+    [LinuxFact]
     public void An_x_server_that_is_not_there_is_reported_before_the_window_library_is_touched()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var problem = DisplayProbe.Problem(name => name == "DISPLAY" ? ":4711" : null);
         Assert.NotNull(problem);
         Assert.Contains(":4711", problem);

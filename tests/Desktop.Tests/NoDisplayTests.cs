@@ -8,10 +8,9 @@ public class NoDisplayTests : IDisposable
 
     public void Dispose() => _dir.Delete(true);
 
-    [Fact]
+    [LinuxFact]
     public void Without_a_display_the_window_program_says_so_and_exits_non_zero()
     {
-        if (!OperatingSystem.IsLinux()) return;
         var r = ProgramRunner.Run(new[] { "--data-dir", _dir.FullName }, underXvfb: false, environment: NoDisplay);
         Assert.Equal(CommandLine.ExitNoDisplay, r.ExitCode);
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);

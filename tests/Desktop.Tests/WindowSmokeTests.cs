@@ -52,13 +52,12 @@ public class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
-    [Fact]
+    [NoSoundCardFact]
     public void A_missing_sound_device_is_one_warning_line_not_a_crash()
     {
         var png = Path.Combine(_dir.FullName, "quiet.png");
         var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir.FullName, "data"), "--scene", DemoScene.Name, "--screenshot", png, "--frames", "3" }, underXvfb: true);
         Assert.Equal(0, r.ExitCode);
-        if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards")) return; // a machine with sound
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));

@@ -146,10 +146,17 @@ public sealed class LevelOutcomeTests
         using var game = StartLevel(GameplayLevel.TwoObjectives);
         Win();
         game.Host.RunGameSeconds(3.1);
-        GameplayLevel.Controller.NextLevel();
-        game.Host.RunUntil(() => Brio_GameController.Instance != null && Brio_GameController.Instance.IntofcurrentLevel == 2, 2000);
+        var finished = GameplayLevel.Controller;
+        finished.NextLevel();
+
+        // Only a fresh load of the scene brings a new controller that set up the second level.
+        Assert.True(game.Host.RunUntil(() => Brio_GameController.Instance is { } c && !ReferenceEquals(c, finished) && c.IntofcurrentLevel == 2, 2000),
+            "the gameplay scene was never loaded again for the next level");
+        game.Host.Step();
         Assert.Equal(2, GameManager.Instance.CurrentLevel);
         Assert.Equal("GamePlay", SceneManager.GetActiveScene().Name);
+        var levels = GameObject.Find("Levels")!.Transform;
+        Assert.Equal(["Level2"], Enumerable.Range(0, levels.ChildCount).Select(i => levels.GetChild(i).Name));
         Assert.Equal(1f, Time.TimeScale);
     }
 

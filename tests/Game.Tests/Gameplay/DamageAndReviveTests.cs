@@ -25,6 +25,7 @@ public sealed class DamageAndReviveTests
         Assert.True(h.GetHitImage.ActiveSelf);
         Assert.Equal((0f, 0f), (h.PlayerHealth, h.PlayerHealthImage!.FillAmount));
         Assert.Equal(GameManager.Loose, GameplayRig.Hub.GameStatus);
+        Assert.Equal(0, GameplayRig.Hub.LossReason); // "The mission failed. Try again!"
         rig.GameSeconds(1.1);
         Assert.False(h.GetHitImage.ActiveSelf);
     }
@@ -60,5 +61,6 @@ public sealed class DamageAndReviveTests
         rig.Handler.OnNoRewardedVideo();
         Assert.False(rig.Handler.RevivePanel.ActiveSelf);
         Assert.Equal(GameManager.Loose, GameplayRig.Hub.GameStatus);
+        Assert.Equal(0, GameplayRig.Hub.LossReason); // "The mission failed. Try again!"
     }
 }

@@ -17,6 +17,7 @@ public sealed class WaterTests
 
         Assert.Equal((8f, 4f), (rig.Body.Drag, rig.Body.AngularDrag));
         Assert.Equal(GameManager.Loose, GameplayRig.Hub.GameStatus);
+        Assert.Equal(1, GameplayRig.Hub.LossReason); // "You fell into the water!"
         Assert.False(rig.Body.IsKinematic);
 
         rig.MovePlayer(new Vector3(0, 0, 90));

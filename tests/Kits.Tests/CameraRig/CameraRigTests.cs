@@ -67,13 +67,24 @@ public sealed class CameraRigTests
     }
 
     [Theory]
-    [InlineData(0f, 90f)]
-    [InlineData(170f, -170f)]
-    public void SmoothDampTakesTheShortWayRound(float from, float to)
+    [InlineData(0f, 90f, 90f)]
+    [InlineData(170f, -170f, 20f)]   // across the wrap, not 340° back
+    [InlineData(-170f, 170f, -20f)]
+    [InlineData(90f, -45f, -135f)]
+    public void SmoothDampTakesTheShortWayRound(float from, float to, float shortWay)
     {
-        float v = 0f, a = from;
-        for (int i = 0; i < 200; i++) a = ChaseCamera.SmoothDampAngle(a, to, ref v, 0.3f, 0.02f);
-        float diff = ((a - to) % 360f + 540f) % 360f - 180f;
-        Assert.True(MathF.Abs(diff) < 0.1f);
+        float v = 0f, a = from, travelled = 0f;
+        for (int i = 0; i < 200; i++)
+        {
+            float next = ChaseCamera.SmoothDampAngle(a, to, ref v, 0.3f, 0.02f);
+            float step = Wrap(next - a);
+            Assert.True(step * shortWay >= 0f, $"step {i} turned {step}° against the short way ({shortWay}°)");
+            travelled += step;
+            a = next;
+        }
+        Assert.Equal(shortWay, travelled, 0.1f);
+        Assert.True(MathF.Abs(Wrap(a - to)) < 0.1f);
     }
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

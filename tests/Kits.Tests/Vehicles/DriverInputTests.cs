@@ -29,7 +29,7 @@ public sealed class DriverInputTests
         h.Host.HoldKey(KeyCode.D, true);
         h.Steps(5);
         h.Steps(1); // the step reads the input of the frame before it
-        Assert.Equal(after100ms, car.Inputs.Steer, 1);
+        Assert.Equal(after100ms, car.Inputs.Steer, 0.005f);
         h.Seconds(1);
         Assert.True(car.Inputs.Steer > 0.95f);
     }

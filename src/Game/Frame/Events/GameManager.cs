@@ -26,6 +26,10 @@ public sealed class GameManager
     public int CurrentPlayer = 1;
     public string? GameStatus;
     public int Objectives;
+    private int _lossReason;
+
+    /// <summary>The reason row the lost level was reported with; null unless the level is lost.</summary>
+    public int? LossReason => GameStatus == Loose ? _lossReason : null;
 
     /// <summary>One objective reached; a report with none left marks the level won, later ones are ignored.</summary>
     public void TaskComplete()
@@ -46,6 +50,7 @@ public sealed class GameManager
             return;
         }
         GameStatus = Loose;
+        _lossReason = reasonIndex;
         TaggedController()?.LevelCheckOn(reasonIndex);
     }
 
