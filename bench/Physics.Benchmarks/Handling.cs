@@ -21,6 +21,7 @@ internal static class Handling
             var ground = new GameObject("Ground");
             ground.Transform.Position = new Vector3(0, -0.5f, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector3(4000, 1, 4000);
+            HandlingTable.Print(host);
             Car(host);
             Plane(host);
         }

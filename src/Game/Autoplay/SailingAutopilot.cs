@@ -3,6 +3,7 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Runtime;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Gameplay;
+using HarborRun.Kits.InputKit;
 
 namespace HarborRun.Game.Autoplay;
 
@@ -22,6 +23,8 @@ internal sealed class SailingAutopilot : IAutoplayHelper
     private readonly EngineRuntime _runtime;
     private readonly bool _lose;
     private int _next;
+    // Steers through the input kit, as the on-screen helm does, so the two sum rather than overwrite.
+    private ScriptedAxisInput? _hand;
 
     public SailingAutopilot(EngineRuntime runtime, bool lose)
     {
@@ -40,7 +43,8 @@ internal sealed class SailingAutopilot : IAutoplayHelper
         var to = Flat(route[_next] - position);
         var forward = Flat(ship.Transform.Forward);
         float error = SignedYaw(forward, to);
-        _runtime.Input.SetVirtualAxis(DriveAxes.Horizontal, Math.Clamp(error / FullLockDegrees, -1f, 1f));
+        _hand ??= ship.GameObject.AddComponent<ScriptedAxisInput>();
+        _hand.Set(new Vector2(Math.Clamp(error / FullLockDegrees, -1f, 1f), 0f));
         // Ease off in sharp turns so the ship turns inside the channel.
         ship.Throttle.Value = MathF.Abs(error) > 35f ? 0.5f : 1f;
     }

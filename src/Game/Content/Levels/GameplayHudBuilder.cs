@@ -70,6 +70,20 @@ internal static class GameplayHudBuilder
         ui.TouchShoot.SetActive(false);
     }
 
+    /// <summary>Speed and gear for the ground vehicles, airspeed, altitude and throttle for the plane, above the keys line.</summary>
+    public static void Dashboard(GameplayUi ui, GameObject car, GameObject truck, GameObject plane)
+    {
+        var panel = UiBuilder.Image(ui.Hud.Transform, "Dashboard", UiBuilder.Bottom, new Vector2(0, -100), new Vector2(760, 70), MenuArt.Dim, MenuArt.Pill);
+        var readout = UiBuilder.Label(panel.Transform, "DashboardText", "", 40, UiBuilder.Center, Vector2.Zero, new Vector2(740, 64), Color.White, bold: true);
+        var gauges = ui.Hud.AddComponent<DashboardGauges>();
+        gauges.Panel = panel.GameObject;
+        gauges.Readout = readout;
+        gauges.Vehicles.Add(car.GetComponent<VehicleController>()!);
+        gauges.Vehicles.Add(truck.GetComponent<VehicleController>()!);
+        gauges.Plane = plane.GetComponent<HarborRun.Kits.Flight.PlaneController>();
+        panel.GameObject.SetActive(false);
+    }
+
     private static GameObject Bar(Transform parent, string name, Vector2 at, string caption, Color color, out Image fill)
     {
         var group = UiBuilder.Node(parent, name, UiBuilder.TopLeft, at, new Vector2(420, 56));

@@ -20,10 +20,11 @@ internal static class GameplayVehicles
     private static GameObject Vehicle(string name, Transform parent, Color paint, bool truck)
     {
         var car = VehicleFactory.CreateCar(name, Vector3.Zero, Quaternion.Identity, paint);
+        (truck ? VehicleHandling.ParkingTruck : VehicleHandling.ParkingCar).ApplyTo(car);
         var root = car.GameObject;
         root.SetActive(false);
         root.Transform.SetParent(parent, false);
-        if (truck) AddCargoBox(root, car);
+        if (truck) AddCargoBox(root);
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;
         root.AddComponent<VehicleEngineSwitch>();
@@ -32,8 +33,8 @@ internal static class GameplayVehicles
         return root;
     }
 
-    /// <summary>A loaded cargo box on the back makes the second vehicle read as a truck; it is heavier and slower.</summary>
-    private static void AddCargoBox(GameObject root, VehicleController car)
+    /// <summary>A loaded cargo box on the back makes the second vehicle read as a truck (its handling makes it heavier and slower).</summary>
+    private static void AddCargoBox(GameObject root)
     {
         var box = new GameObject("Cargo");
         box.Transform.SetParent(root.Transform, false);
@@ -43,9 +44,6 @@ internal static class GameplayVehicles
         r.Mesh = PrimitiveMesh.Box;
         r.Material = new Material(new Color(0.93f, 0.9f, 0.82f));
         r.CastShadow = true;
-        var body = root.GetComponent<Rigidbody>();
-        if (body != null) body.Mass = 1600f;
-        car.TopSpeedKmh = 85f;
     }
 
     public static GameObject Plane(string name, Transform parent, Color paint)
@@ -69,15 +67,10 @@ internal static class GameplayVehicles
         body.Mass = 1500f;
         var plane = root.AddComponent<PlaneController>();
         plane.Gear = gear;
-        // Sized for the harbour: a short runway and a small island strip.
-        plane.TakeoffSpeedKmh = 90f;
-        plane.MaxSpeedKmh = 160f;
-        // Quicker to follow the nose and a gentler hands-off glide: the flight to the island is short.
-        plane.Alignment = 2f;
-        plane.MaxSinkRate = 4.5f;
+        PlaneHandling.HarbourPlane.ApplyTo(plane);
         plane.GroundMask = 1 << Layers.Ground;
-        // The on-screen pedals have no throttle: the engine starts at full power, Ctrl/Shift trim it.
-        plane.Throttle = 1f;
+        // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
+        plane.Throttle = 0f;
         root.AddComponent<PlaneAutopilot>().Enabled = false;
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;

@@ -79,6 +79,7 @@ public static class HarborGamePlayScene
 
         var ui = new GameplayUi { Canvas = UiBuilder.Canvas("GameplayCanvas", sortingOrder: 10).GetComponent<Canvas>()! };
         GameplayHudBuilder.Build(ui, controller, handler);
+        GameplayHudBuilder.Dashboard(ui, car, truck, plane);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
         var cutscenes = GameplayCutscenes.Build(ui.CutsceneLayer.Transform, extras?.Cutscenes ?? new List<string>(), autoType);

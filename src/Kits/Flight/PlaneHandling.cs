@@ -1,0 +1,30 @@
+namespace HarborRun.Kits.Flight;
+
+/// <summary>A named set of tuning values for <see cref="PlaneController"/>, for the flight and for taxiing.</summary>
+public sealed record PlaneHandling(
+    string Name,
+    float MaxThrust,
+    float TakeoffSpeedKmh,
+    float MaxSpeedKmh,
+    float Alignment,
+    float MaxSinkRate,
+    float TaxiTurnRate,
+    float BrakeForce)
+{
+    /// <summary>
+    /// Sized for the harbour: a short runway and a small island strip, quick to follow the nose,
+    /// a gentle hands-off glide, and a nose wheel that turns it round on the apron.
+    /// </summary>
+    public static readonly PlaneHandling HarbourPlane = new("plane", 12000f, 90f, 160f, 2f, 4.5f, 40f, 12000f);
+
+    public void ApplyTo(PlaneController plane)
+    {
+        plane.MaxThrust = MaxThrust;
+        plane.TakeoffSpeedKmh = TakeoffSpeedKmh;
+        plane.MaxSpeedKmh = MaxSpeedKmh;
+        plane.Alignment = Alignment;
+        plane.MaxSinkRate = MaxSinkRate;
+        plane.TaxiTurnRate = TaxiTurnRate;
+        plane.BrakeForce = BrakeForce;
+    }
+}
