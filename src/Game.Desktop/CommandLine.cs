@@ -39,6 +39,8 @@ public static class CommandLine
               --level MODE:LEVEL  Open that level of that story at once (e.g. 4:10), skipping the menus.
               --click NAME        Press the button named NAME once it shows (repeatable, in order);
                                   with --screenshot it opens dialogs and panels for the picture.
+              --clock-shift H     Move the device clock H hours (negative sets it back), as a player
+                                  changing the time would; the daily rewards follow it.
               --headless          Run the game loop without a window (no display needed);
                                   lasts --frames frames (default {LaunchOptions.DefaultHeadlessFrames}).
               --autoplay MODE:LEVEL
@@ -130,6 +132,14 @@ public static class CommandLine
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 15)
                         return Fail($"--level needs MODE:LEVEL with a mode from 1 to 6 and a level from 1 to 15, not '{v}'.", out error);
                     o = o with { Level = (mode, level) };
+                    break;
+                }
+                case "--clock-shift":
+                {
+                    var v = Value() ?? "";
+                    if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours) || Math.Abs(hours) > 24 * 365 * 50)
+                        return Fail($"--clock-shift needs a number of hours, not '{v}'.", out error);
+                    o = o with { ClockShiftHours = hours };
                     break;
                 }
                 case "--click":

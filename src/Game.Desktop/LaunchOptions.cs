@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>A level to open at once (mode 1–6, level 1–15), skipping the menus.</summary>
     public (int Mode, int Level)? Level { get; init; }
 
+    /// <summary>Hours the device clock is moved by (negative: set back), to see later days of the daily rewards.</summary>
+    public double ClockShiftHours { get; init; }
+
     /// <summary>Buttons to press by name, in order, once each appears.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
 

@@ -48,6 +48,7 @@ public static class Launcher
         Platform = new PlatformServices
         {
             Network = options.Offline ? new FixedNetworkMonitor(NetworkReachability.NotReachable) : new SystemNetworkMonitor(),
+            ClockOffset = TimeSpan.FromHours(options.ClockShiftHours),
         },
     };
 

@@ -116,4 +116,19 @@ public class CommandLineTests
     [InlineData("1")]
     [InlineData("a:b")]
     public void A_level_outside_the_game_is_refused(string value) => Assert.Contains("--level", Error("--level", value));
+
+    [Theory]
+    [InlineData("48", 48)]
+    [InlineData("-24", -24)]
+    [InlineData("1.5", 1.5)]
+    public void A_clock_shift_moves_the_device_clock_by_that_many_hours(string value, double hours)
+    {
+        var engine = Launcher.EngineOptionsFor(Parse("--clock-shift", value), SceneCatalog.Create());
+        Assert.Equal(TimeSpan.FromHours(hours), engine.Platform.ClockOffset);
+    }
+
+    [Theory]
+    [InlineData("tomorrow")]
+    [InlineData("1e9")]
+    public void A_clock_shift_that_is_not_hours_is_refused(string value) => Assert.Contains("--clock-shift", Error("--clock-shift", value));
 }

@@ -38,12 +38,18 @@ public sealed class HeadlessHost : IDisposable
             {
                 Network = new FixedNetworkMonitor(network),
                 UrlOpener = new RecordingUrlOpener(),
-                LocalNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
-                UtcNow = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc),
+                // The wall clocks run with the virtual real time, so they advance as frames pass.
+                LocalNow = () => VirtualEpochLocal.AddSeconds(VirtualSeconds()),
+                UtcNow = () => VirtualEpochUtc.AddSeconds(VirtualSeconds()),
             },
         };
         return new HeadlessHost(options, firstScene);
     }
+
+    public static readonly DateTime VirtualEpochLocal = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime VirtualEpochUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    private static double VirtualSeconds() => EngineRuntime.IsRunning ? EngineRuntime.Current.Time.RealTime : 0;
 
     public EngineRuntime Runtime { get; }
     public float FrameTime { get; set; } = DefaultFrameTime;
@@ -86,6 +92,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Real time passing without frames, as when the device sleeps.</summary>
     public void SkipRealTime(double seconds) => Runtime.SkipRealTime(seconds);
+
+    /// <summary>Moves the device's wall clock, as a player changing the time in the settings would.</summary>
+    public void MoveClock(TimeSpan by) => DeviceClock.Move(by);
 
     public void PressKey(KeyCode key)
     {

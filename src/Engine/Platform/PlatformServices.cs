@@ -10,6 +10,9 @@ public sealed class PlatformServices
     public Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
+    /// <summary>How far the device's owner has moved both clocks; read them through <see cref="DeviceClock"/>.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
     public string PackageIdentifier { get; set; } = "com.harborrun.game";
     public string ProductName { get; set; } = "HarborRun";
     public string Version { get; set; } = "1.0.0";

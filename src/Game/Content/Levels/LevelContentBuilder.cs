@@ -4,6 +4,7 @@ using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Gameplay;
+using HarborRun.Game.Gameplay.Helpers;
 
 namespace HarborRun.Game.Content;
 
@@ -123,7 +124,7 @@ internal static class LevelContentBuilder
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 3f, 4f);
         pickup.AddComponent<FeulCollider>();
-        pickup.AddComponent<PickupSpin>();
+        pickup.AddComponent<ObjectRotator>().RotarSpeed = 90f;
         ShapeFactory.MapIcon(pickup, new Color(0.95f, 0.25f, 0.2f), SpriteShape.Rectangle, 22f);
     }
 
