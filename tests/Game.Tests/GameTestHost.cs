@@ -12,10 +12,14 @@ namespace HarborRun.Game.Tests;
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
+    private readonly bool _packedLevels;
+
     /// <param name="firstScene">Loaded after <paramref name="beforeLoad"/>, which can set up the hub or the record first.</param>
-    public GameTestHost(string? firstScene = null, Action? beforeLoad = null)
+    /// <param name="packedLevels">The gameplay scene holds the game's own fifteen levels instead of the test levels.</param>
+    public GameTestHost(string? firstScene = null, Action? beforeLoad = null, bool packedLevels = false)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "harborrun-game-" + Guid.NewGuid().ToString("N"));
+        _packedLevels = packedLevels;
         Host = Start(firstScene, beforeLoad);
     }
 
@@ -52,7 +56,7 @@ internal sealed class GameTestHost : IDisposable
     private HeadlessHost Start(string? firstScene, Action? beforeLoad)
     {
         // The engine clears the game's singletons when it starts, so set-up runs after it.
-        var host = HeadlessHost.Create(BuildList(), DataDir);
+        var host = HeadlessHost.Create(_packedLevels ? GameScenes.BuildList() : BuildList(), DataDir);
         beforeLoad?.Invoke();
         if (firstScene != null) host.LoadScene(firstScene);
         return host;

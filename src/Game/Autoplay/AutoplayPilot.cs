@@ -82,14 +82,15 @@ public sealed class AutoplayPilot
         var gm = GameManager.Instance;
         var controller = Brio_GameController.Instance;
         if (controller == null || !_driving) return false;
+        // A won level stays won whatever is reported after it.
+        if (controller.LevelWon)
+        {
+            Finish(true, "completed");
+            return true;
+        }
         if (gm.GameStatus == GameManager.Loose)
         {
             Finish(false, LossReason(controller));
-            return true;
-        }
-        if (gm.Objectives == 0 && controller.CurrentLevelData.LevelObjective.Count > 0)
-        {
-            Finish(true, "completed");
             return true;
         }
         return false;

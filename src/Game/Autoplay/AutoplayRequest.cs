@@ -7,13 +7,13 @@ public sealed record AutoplayRequest(int Mode, IReadOnlyList<int> Levels, bool L
 {
     private static readonly int[] AllLevels = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 };
 
-    /// <summary>The levels the autoplay knows a designer's route for, by mode (stories without their own levels replay the first's).</summary>
+    /// <summary>The levels the autoplay plays for "all": every story plays the fifteen shared levels.</summary>
     public static readonly IReadOnlyDictionary<int, int[]> Playable = new Dictionary<int, int[]>
     {
         [1] = AllLevels,
         [2] = AllLevels,
         [3] = AllLevels,
-        [4] = new[] { 5, 10 },
+        [4] = AllLevels,
         [5] = AllLevels,
         [6] = AllLevels,
     };

@@ -40,7 +40,7 @@ public static class AutoplayRunner
             host.FrameTime = FrameTime;
             PrepareProgress(mode, level);
             host.LoadScene(nameof(Frame.Scenes.Scenes.GamePlay));
-            var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.ForMode(mode - 1), level);
+            var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.Shared(), level);
             var pilot = new AutoplayPilot(host.Runtime, b => host.Click(b.Name), extras, lose);
             var helper = AutoplayHelpers.For(host.Runtime, mode, level, lose);
             double start = host.Runtime.Time.GameTime;

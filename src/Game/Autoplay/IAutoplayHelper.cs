@@ -16,8 +16,8 @@ public static class AutoplayHelpers
 {
     public static IAutoplayHelper? For(EngineRuntime runtime, int mode, int level, bool lose)
     {
-        if (mode == 4 && level is 5 or 10) return new SailingAutopilot(runtime, lose);
-        var shooting = Content.ShootingCatalog.LevelOf(Content.ShootingCatalog.ForMode(mode - 1), level);
+        if (Content.LevelRules.Packed.IsShipLevel(mode, level)) return new SailingAutopilot(runtime, lose);
+        var shooting = Content.ShootingCatalog.LevelOf(Content.ShootingCatalog.Shared(), level);
         return shooting != null ? new ShootingAutopilot(runtime, shooting, lose) : null;
     }
 }

@@ -52,7 +52,13 @@ public sealed partial class GameplayHandler
         Invoke(nameof(L3_Delay), ParkCutsceneDelay);
     }
 
-    public void L3_Delay() => GameManager.Instance.TaskComplete();
+    /// <summary>The parking cutscene has had its time: it makes way for the completion panel.</summary>
+    public void L3_Delay()
+    {
+        foreach (var cutscene in new[] { L3_Cutscene, L8_Cutscene, Mode5_L3_Cutscene, Mode5_L8_Cutscene, Mode6_L3_Cutscene, Mode6_L8_Cutscene })
+            SetActive(cutscene, false);
+        GameManager.Instance.TaskComplete();
+    }
 
     public void PlayerGetsOutOfParkedPoint()
     {
@@ -95,7 +101,11 @@ public sealed partial class GameplayHandler
         }
     }
 
-    public void Delay() => SetActive(Entry(Mode4CutsceneObjects, 2), true);
+    public void Delay()
+    {
+        SetActive(Mode4_Level15_CutScene, false);
+        SetActive(Entry(Mode4CutsceneObjects, 2), true);
+    }
 
     public void Delay2() => GameManager.Instance.TaskComplete();
 }

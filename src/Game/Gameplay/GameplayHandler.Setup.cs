@@ -3,6 +3,7 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Diagnostics;
 using HarborRun.Engine.Platform;
 using HarborRun.Engine.Rendering;
+using HarborRun.Game.Content;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Save;
@@ -16,8 +17,6 @@ public sealed partial class GameplayHandler
 {
     public const string ParkedKey = "Parked";
     public const float OffItDelay = 0.3f;
-
-    private enum LevelKind { FirstVehicle, SecondVehicle, Plane }
 
     protected internal override void Start()
     {
@@ -37,8 +36,9 @@ public sealed partial class GameplayHandler
         int mode = SaveData.Instance.ModeNo + 1;
         int level = GameManager.Instance.CurrentLevel;
         if (mode is 2 or 3 or 4 && Mode2Skybox != null) RenderSettings.Skybox = Mode2Skybox;
-        if (mode is 1 or 5) SetPlaneCameraTarget(Plane);
-        else if (mode is 2 or 3 or 6) SetPlaneCameraTarget(Mode2Plane);
+        // The story that sails has no plane level; the others follow their family's plane.
+        var rules = LevelRules.Packed;
+        if (!rules.Sails(mode)) SetPlaneCameraTarget(rules.IsFirstFamily(mode) ? Plane : Mode2Plane);
         OpenLevel(mode, level);
     }
 
@@ -84,20 +84,13 @@ public sealed partial class GameplayHandler
         _ => null,
     };
 
-    private static bool IsFirstFamily(int modeNo) => modeNo is 0 or 3 or 4;
+    private static bool IsFirstFamily(int modeNo) => LevelRules.Packed.IsFirstFamilyModeNo(modeNo);
 
     private List<GameObject?> VehiclesOfMode => IsFirstFamily(SaveData.Instance.ModeNo) ? PlayerVehicles : Mode2PlayerVehicles;
 
-    private static LevelKind KindOf(int levelNo) => levelNo switch
-    {
-        4 => LevelKind.Plane,
-        2 or 6 or 7 or 9 or 13 => LevelKind.SecondVehicle,
-        _ => LevelKind.FirstVehicle,
-    };
-
     partial void PlacePlayer(int LevelNo, Vector3 position, Quaternion rotation)
     {
-        switch (KindOf(LevelNo))
+        switch (LevelRules.Packed.KindOfLevelNo(SaveData.Instance.ModeNo, LevelNo))
         {
             case LevelKind.FirstVehicle:
                 PlaceVehicle(Entry(VehiclesOfMode, 0), position, rotation);
@@ -110,6 +103,9 @@ public sealed partial class GameplayHandler
                 break;
             case LevelKind.Plane:
                 PlacePlane();
+                break;
+            case LevelKind.Ship:
+                PlaceShip(LevelNo);
                 break;
         }
     }
@@ -128,13 +124,11 @@ public sealed partial class GameplayHandler
     private void PlaceSecondVehicle(int levelNo, Vector3 position, Quaternion rotation)
     {
         bool level10 = levelNo == 9;
-        if (level10) SetActive(TimeObj, false);
-        if (level10 && SaveData.Instance.ModeNo == 3)
+        if (level10)
         {
-            StartShipLevel(Mode4_Level10_StrtPoint, Level10);
-            return;
+            SetActive(TimeObj, false);
+            DestroyChild(Level10, 1);
         }
-        if (level10) DestroyChild(Level10, 1);
         var vehicle = Entry(VehiclesOfMode, 1);
         SetActive(Controls, true);
         SetActive(Plane, false);
@@ -146,15 +140,23 @@ public sealed partial class GameplayHandler
         Follow(vehicle);
     }
 
-    private void PlacePlane()
+    /// <summary>Levels 5 and 10 of the story that sails: the ship at its start point, in child 1 of the level.</summary>
+    private void PlaceShip(int levelNo)
     {
-        int modeNo = SaveData.Instance.ModeNo;
-        if (modeNo == 3)
+        if (levelNo == 9)
+        {
+            SetActive(TimeObj, false);
+            StartShipLevel(Mode4_Level10_StrtPoint, Level10);
+        }
+        else
         {
             StartShipLevel(Mode4_Level5_StrtPoint, Level5);
-            return;
         }
-        var plane = modeNo is 0 or 4 ? Plane : Mode2Plane;
+    }
+
+    private void PlacePlane()
+    {
+        var plane = IsFirstFamily(SaveData.Instance.ModeNo) ? Plane : Mode2Plane;
         SetActive(plane, true);
         SetActive(PlaneLevel, true);
         SetActive(PlaneControlButton, true);

@@ -170,6 +170,52 @@ public sealed class LevelOutcomeTests
 
 public sealed class QuickExitTests
 {
+    /// <summary>On the mode's second-last level a second NEXT used to skip the last level and open the next story.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("enter")]
+    public void Next_pressed_twice_takes_the_exit_once(string how)
+    {
+        using var game = PackedLevel.Start(1, 14);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        var controller = GameplayLevel.Controller;
+        controller.DelayInGameWin = 0f;
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+        game.Host.Step(2);
+        Assert.True(controller.itemsUsed.LevelComplete!.ActiveSelf);
+
+        for (int i = 0; i < 2; i++)
+        {
+            if (how == "click") game.Host.Click("NextBtn");
+            else game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Return);
+        }
+        Assert.True(game.Host.RunUntil(() => Brio_GameController.Instance is { IntofcurrentLevel: 15 }, 2000));
+        game.Host.RunRealSeconds(2);
+
+        Assert.Equal(15, GameManager.Instance.CurrentLevel);
+        Assert.Equal(15, GameplayLevel.Controller.IntofcurrentLevel);
+        Assert.Contains("\"Mode2UnLock\": false", File.ReadAllText(game.SavePath));
+    }
+
+    [Fact]
+    public void A_loss_after_the_last_objective_changes_nothing_on_screen()
+    {
+        using var game = PackedLevel.Start(1, 1);
+        var controller = GameplayLevel.Controller;
+        var ui = controller.itemsUsed;
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+        game.Host.Step();
+
+        GameManager.Instance.GameLoose(1); // the car rolls into the water during the win delay
+        game.Host.RunGameSeconds(controller.DelayInGameWin + controller.DelayInGameLose + 1);
+
+        Assert.True(ui.LevelComplete!.ActiveSelf);
+        Assert.False(ui.LevelFailed!.ActiveSelf);
+        Assert.False(ui.ReasonObject!.ActiveSelf);
+        Assert.Equal(500, SaveData.Instance.Coins);
+        Assert.Equal(2, SaveData.Instance.Level);
+    }
+
     [Fact]
     public void Leaving_right_after_the_panel_opens_is_not_slowed_by_its_pending_stop()
     {

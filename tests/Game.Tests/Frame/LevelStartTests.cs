@@ -92,4 +92,27 @@ public sealed class LevelStartTests
         game.Host.Step();
         Assert.Equal("1500", GameplayLevel.Controller.itemsUsed.GameplayAmount!.Value);
     }
+
+    /// <summary>What the rules table says a level puts in the player's hands is what stands at its start.</summary>
+    [Theory]
+    [InlineData(1, 1, "PlayerCar")]
+    [InlineData(1, 3, "PlayerTruck")]
+    [InlineData(2, 3, "PlayerTruck")]
+    [InlineData(5, 5, "Plane")]
+    [InlineData(6, 5, "Mode2Plane")]
+    [InlineData(4, 5, "ShipPlayer")]
+    [InlineData(4, 10, "ShipPlayer")]
+    [InlineData(4, 7, "PlayerTruck")]
+    public void TheLevelStartsWithWhatItsKindPutsInThePlayersHands(int story, int level, string expected)
+    {
+        using var game = PackedLevel.Start(story, level);
+        game.Host.Step();
+        var handler = GameplayHandler.Instance!;
+        bool first = story is 1 or 4 or 5;
+        var vehicles = first ? handler.PlayerVehicles : handler.Mode2PlayerVehicles;
+        Assert.Empty(first ? handler.Mode2PlayerVehicles : handler.PlayerVehicles);
+        var candidates = new[] { vehicles[0], vehicles[1], handler.Plane ?? handler.Mode2Plane, handler.ShipPlayer }
+            .Where(o => o != null && o.ActiveSelf).Select(o => o!.Name);
+        Assert.Equal([expected], candidates);
+    }
 }

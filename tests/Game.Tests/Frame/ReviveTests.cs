@@ -54,4 +54,28 @@ public sealed class ReviveTests
         game.Host.RunGameSeconds(controller.DelayInGameLose + 0.1);
         Assert.True(controller.itemsUsed.LevelFailed!.ActiveSelf);
     }
+
+    /// <summary>A level lost to its countdown used to come back frozen at 00:00, neither winnable by time nor losable.</summary>
+    [Fact]
+    public void A_level_revived_after_its_countdown_ran_out_gets_its_full_time_again()
+    {
+        using var game = PackedLevel.Start(1, 7, () => GameManager.Instance.Initialized = true);
+        var controller = GameplayLevel.Controller;
+        var timer = controller.itemsUsed.Timer_txt!;
+        controller.LevelTime = 3;
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance.GameStatus == GameManager.Loose, 600));
+        game.Host.RunGameSeconds(controller.DelayInGameLose + 1.6);
+        Assert.True(controller.itemsUsed.LevelFailed!.ActiveSelf);
+        Assert.Equal("00:00", timer.Value);
+
+        GameplayHandler.Instance!.RewardedVideoCompleted();
+        game.Host.RunGameSeconds(5.05);
+
+        Assert.Equal(controller.FullLevelTime - 5, controller.LevelTime);
+        Assert.Equal("00:55", timer.Value);
+        Assert.NotEqual(HarborRun.Engine.UI.Color.Red, timer.Color);
+        Assert.Null(GameManager.Instance.GameStatus);
+        game.Host.RunGameSeconds(controller.FullLevelTime - 4);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
+    }
 }

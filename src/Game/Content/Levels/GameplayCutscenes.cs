@@ -15,8 +15,23 @@ internal static class GameplayCutscenes
     {
         var list = new List<GameObject?>(captions.Count);
         for (int i = 0; i < captions.Count; i++)
-            list.Add(Cutscene(layer, "Cutscene" + i, captions[i], lastlevel: i == captions.Count - 1 && captions.Count >= 4, autoType));
+            list.Add(Cutscene(layer, "Cutscene" + i, captions[i], lastlevel: i == captions.Count - 1, autoType));
         return list;
+    }
+
+    /// <summary>
+    /// A hidden cutscene that only shows its caption: whoever shows it (a completed park, the
+    /// level-2 opening, the start of the closing sequence) also decides when the level goes on.
+    /// </summary>
+    public static GameObject? CaptionOnly(Transform layer, string name, string caption, AutoType autoType)
+    {
+        if (caption.Length == 0) return null;
+        var cutscene = Cutscene(layer, name, caption, lastlevel: false, autoType);
+        var text = cutscene.GetComponent<CutsceneText>()!;
+        text.captionOnly = true;
+        if (text.skipBtn != null) GameObject.Destroy(text.skipBtn);
+        text.skipBtn = null;
+        return cutscene;
     }
 
     private static GameObject Cutscene(Transform layer, string name, string caption, bool lastlevel, AutoType autoType)

@@ -2,21 +2,19 @@ using System.Numerics;
 
 namespace HarborRun.Game.Content;
 
-// What the gameplay adds to a level file. It lives in its own file "Mode{n}.Gameplay.json" beside
+// What the gameplay adds to a level file. It lives in its own file "Mode1.Gameplay.json" beside
 // the level set, entry by entry, so the level controller's format stays as it is.
 
-/// <summary>The gameplay content of one mode: the shared world, the cutscene captions and each level's extras.</summary>
+/// <summary>The gameplay content of the shared levels: the world and each level's extras.</summary>
 [Serializable]
 public sealed class GameplayLevelSetData
 {
     public string Name = "";
     public WorldData World = new();
-    /// <summary>Captions of the mode's cutscene objects in list order (openings of levels 1, 3, 9, then the close of level 15).</summary>
-    public List<string> Cutscenes = new();
     public List<GameplayLevelData> Levels = new();
 }
 
-/// <summary>Scenery every level of the mode shares.</summary>
+/// <summary>Scenery every level shares.</summary>
 [Serializable]
 public sealed class WorldData
 {
@@ -30,7 +28,9 @@ public sealed class GameplayLevelData
 {
     public int Level;
     /// <summary>"Drive" or "Plane".</summary>
-    public string Kind = "Drive";
+    public string Kind = LevelKinds.Drive;
+    /// <summary>Which vehicle of the family a driving level uses: 1 the first, 2 the second.</summary>
+    public int Vehicle = 1;
     /// <summary>Per objective: "ParkTimed", "ParkInstant" or "Reach".</summary>
     public List<string> Finish = new();
     /// <summary>The typed instruction of the level's instruction panel.</summary>
@@ -48,6 +48,13 @@ public sealed class GameplayLevelData
     public string LosePath = "Water";
     /// <summary>Level content split in two children (0: this mode's, 1: the ship variant), as levels 5 and 10 need.</summary>
     public bool SplitContent;
+}
+
+/// <summary>The level kinds of level files.</summary>
+public static class LevelKinds
+{
+    public const string Drive = "Drive";
+    public const string Plane = "Plane";
 }
 
 /// <summary>The objective kinds of level files.</summary>

@@ -26,7 +26,10 @@ public static class HarborGamePlayScene
     public static void Build(LevelSetData levels)
     {
         int modeNo = SaveData.Instance.ModeNo;
-        var extras = GameplayLevelCatalog.ForMode(modeNo);
+        var rules = LevelRules.Packed;
+        var extras = GameplayLevelCatalog.Shared();
+        var story = StoryOf(modeNo);
+        var shipLevels = ShipLevels.Prepare(levels, modeNo);
         LoaderObject.Create();
 
         var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -61,7 +64,7 @@ public static class HarborGamePlayScene
 
         var playerParent = new GameObject("PlayerParent");
         playerParent.SetActive(false);
-        bool firstFamily = modeNo is 0 or 3 or 4;
+        bool firstFamily = rules.IsFirstFamilyModeNo(modeNo);
         var car = GameplayVehicles.Car(playerParent.Transform, CarPaint);
         var truck = GameplayVehicles.Truck(playerParent.Transform, TruckPaint);
         var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
@@ -82,14 +85,18 @@ public static class HarborGamePlayScene
         GameplayHudBuilder.Dashboard(ui, car, truck, plane);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
-        var cutscenes = GameplayCutscenes.Build(ui.CutsceneLayer.Transform, extras?.Cutscenes ?? new List<string>(), autoType);
+        var layer = ui.CutsceneLayer.Transform;
+        // Captions shown over the story's own cutscenes come first, so those draw on top of them.
+        StoryCaptions(handler, autoType, layer, story, modeNo);
+        var cutscenes = GameplayCutscenes.Build(layer, story.Cutscenes, autoType);
 
-        WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras);
+        WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras, shipLevels);
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
+        handler.RccObjects.AddRange(DrivingCompanions.Build(ui.Hud.Transform, Guidance(rig, finishPoints)));
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
-        ui.ControlHint.Value = HintFor(modeNo, GameManager.Instance.CurrentLevel, extras);
+        ui.ControlHint.Value = HintFor(rules, modeNo, GameManager.Instance.CurrentLevel);
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;
@@ -115,7 +122,6 @@ public static class HarborGamePlayScene
         controllerObject.AddComponent<BrioDemo>();
 
         Keys(controllerObject, rig, ui);
-        Guidance(rig, finishPoints);
         handlerObj.SetActive(true);
         controllerObject.SetActive(true);
     }
@@ -155,17 +161,55 @@ public static class HarborGamePlayScene
     }
 
     /// <summary>The keys line at the bottom of the screen for what the level puts in the player's hands.</summary>
-    private static string HintFor(int modeNo, int level, GameplayLevelSetData? extras)
+    private static string HintFor(LevelRules rules, int modeNo, int level)
     {
-        if (modeNo == 3 && level is 5 or 10) return GameplayHudBuilder.SailHint;
-        return GameplayLevelCatalog.LevelOf(extras, level)?.Kind == "Plane" ? GameplayHudBuilder.FlyHint : GameplayHudBuilder.DriveHint;
+        if (level is < 1 or > LevelRules.LevelsPerStory) return GameplayHudBuilder.DriveHint;
+        return rules.KindOfLevelNo(modeNo, level - 1) switch
+        {
+            LevelKind.Ship => GameplayHudBuilder.SailHint,
+            LevelKind.Plane => GameplayHudBuilder.FlyHint,
+            _ => GameplayHudBuilder.DriveHint,
+        };
     }
 
-    private static void WireAutoType(AutoType autoType, GameplayUi ui, Camera camera, GameObject playerParent, int levelCount, GameplayLevelSetData? extras)
+    private static StoryData StoryOf(int modeNo)
+    {
+        int number = LevelRules.StoryOfModeNo(modeNo);
+        return LevelCatalog.Stories().Stories.Find(s => s.Story == number) ?? new StoryData { Story = number };
+    }
+
+    /// <summary>
+    /// The story's parking, level-2 and closing-sequence captions, in the fields that the handler
+    /// and the instructions read for this story (stories 3, 5 and 6 park with a caption, 4 closes with one).
+    /// </summary>
+    private static void StoryCaptions(GameplayHandler h, AutoType autoType, Transform layer, StoryData story, int modeNo)
+    {
+        GameObject? Caption(string name, int index) =>
+            index < story.ParkCutscenes.Count ? GameplayCutscenes.CaptionOnly(layer, name, story.ParkCutscenes[index], autoType) : null;
+        var level2 = GameplayCutscenes.CaptionOnly(layer, "Level2Cutscene", story.Level2Cutscene, autoType);
+        switch (LevelRules.StoryOfModeNo(modeNo))
+        {
+            case 3:
+                (h.L3_Cutscene, h.L8_Cutscene, autoType.L2_CutScene) = (Caption("L3_Cutscene", 0), Caption("L8_Cutscene", 1), level2);
+                break;
+            case 5:
+                (h.Mode5_L3_Cutscene, h.Mode5_L8_Cutscene, autoType.Mode5_L2_CutScene) = (Caption("Mode5_L3_Cutscene", 0), Caption("Mode5_L8_Cutscene", 1), level2);
+                break;
+            case 6:
+                (h.Mode6_L3_Cutscene, h.Mode6_L8_Cutscene, autoType.Mode6_L2_CutScene) = (Caption("Mode6_L3_Cutscene", 0), Caption("Mode6_L8_Cutscene", 1), level2);
+                break;
+            case 4:
+                h.Mode4_Level15_CutScene = GameplayCutscenes.CaptionOnly(layer, "Mode4_Level15_CutScene", story.FinalCutscene, autoType);
+                break;
+        }
+    }
+
+    private static void WireAutoType(AutoType autoType, GameplayUi ui, Camera camera, GameObject playerParent, int levelCount, GameplayLevelSetData? extras, ShipLevelSetData? shipLevels)
     {
         var instructions = new string[levelCount];
         for (int i = 0; i < levelCount; i++)
-            instructions[i] = GameplayLevelCatalog.LevelOf(extras, i + 1)?.Instruction ?? "Reach the marked point and complete the level.";
+            instructions[i] = ShipLevels.LevelOf(shipLevels, i + 1)?.Instruction
+                ?? GameplayLevelCatalog.LevelOf(extras, i + 1)?.Instruction ?? "Reach the marked point and complete the level.";
         autoType.Instruction = instructions;
         autoType.Mode2Instruction = autoType.Mode3Instruction = autoType.Mode4Instruction = autoType.Mode5Instruction = autoType.Mode6Instruction = instructions;
         autoType.OkButtonTime = 1.2f;
@@ -226,12 +270,6 @@ public static class HarborGamePlayScene
             _ => h.CutsceneObjects,
         };
         list.AddRange(cutscenes);
-        // Stories 4 to 6 open no cutscene on level 9: their closing cutscene is the third entry.
-        if (modeNo >= 3 && list.Count == 4)
-        {
-            GameObject.Destroy(list[2]);
-            list.RemoveAt(2);
-        }
         h.Type = autoType;
         h.TimeObj = ui.Dialogues.Timer;
         h.Rcccamera = rig.GameObject;
@@ -270,7 +308,7 @@ public static class HarborGamePlayScene
         AddIfFound(keys.resultActions, keys.failRetryButton);
     }
 
-    private static void Guidance(VehicleCamera rig, List<GameObject> finishPoints)
+    private static GameObject Guidance(VehicleCamera rig, List<GameObject> finishPoints)
     {
         var arrow = new GameObject("GuidanceArrow");
         var guide = arrow.AddComponent<GuidanceArrow>();
@@ -280,6 +318,7 @@ public static class HarborGamePlayScene
         var amber = new Material(LevelContentBuilder.FinishColor) { Unlit = true, Emission = LevelContentBuilder.FinishColor };
         mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.6f)).ReceiveShadows = false;
         mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.75f), new Vector3(1.2f, 1.0f, 0.35f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        return arrow;
     }
 
     private static Button? FindButton(GameObject? root, string name)

@@ -9,17 +9,16 @@ using HarborRun.Game.Gameplay;
 namespace HarborRun.Game.Content;
 
 /// <summary>
-/// The ship levels of the mode that sails (levels 5 and 10 of mode 4): the ship, its start
+/// The ship levels of the story that sails: the ship, its start
 /// points, its on-screen throttle and steering, and each level's channel, shallows, berth and
 /// camera views; the follow camera replaces the vehicle camera while a ship level is played.
 /// </summary>
 internal static class ShipContentBuilder
 {
-    public const int SailingModeNo = 3;
-
     public static void Build(int modeNo, GameplayHandler handler, GameplayUi ui, GameObject cameraObj, GameObject? level5, GameObject? level10)
     {
-        if (modeNo != SailingModeNo) return;
+        var rules = LevelRules.Packed;
+        if (!rules.SailsModeNo(modeNo)) return;
         var ship = ShipModel.Build(new GameObject("ShipParent").Transform);
         handler.ShipPlayer = ship.GameObject;
         handler.Mode4_Level5_StrtPoint = StartPoint("Mode4_Level5_StrtPoint", new Vector3(0, 0, 18), 0f);
@@ -36,7 +35,7 @@ internal static class ShipContentBuilder
         camera.Angle = 16f;
         camera.lineOfSightMask = 1 << Layers.Ground;
         camera.cameraSwitchView = level == 10 ? views10 : views5;
-        bool sailing = level is 5 or 10;
+        bool sailing = level is >= 1 and <= LevelRules.LevelsPerStory && rules.KindOfLevelNo(modeNo, level - 1) == LevelKind.Ship;
         camera.Enabled = sailing;
         if (sailing)
             foreach (var c in cameraObj.GetComponents<Component>())

@@ -1,28 +1,15 @@
-using System.Globalization;
-using HarborRun.Engine.Storage;
-
 namespace HarborRun.Game.Content;
 
-/// <summary>Reads a mode's shooting content and lays it over the mode's level set.</summary>
+/// <summary>Reads the shooting content and lays it over the shared level set.</summary>
 public static class ShootingCatalog
 {
-    private const string ResourcePrefix = "HarborRun.Game.Content.Levels.";
-
-    public static ShootingLevelSetData? ForMode(int modeNo)
-    {
-        var name = ResourcePrefix + LevelCatalog.SetName(LevelCatalog.ContentMode(modeNo)) + ".Shooting.json";
-        using var stream = typeof(ShootingCatalog).Assembly.GetManifestResourceStream(name);
-        if (stream == null) return null;
-        using var reader = new StreamReader(stream);
-        return JsonRecord.FromJson<ShootingLevelSetData>(reader.ReadToEnd());
-    }
+    public static ShootingLevelSetData? Shared() => LevelCatalog.Packed<ShootingLevelSetData>(LevelCatalog.SharedSet + ".Shooting");
 
     public static ShootingLevelData? LevelOf(ShootingLevelSetData? set, int level) =>
         set?.Levels.Find(l => l.Level == level);
 
     /// <summary>
     /// Gives each shooting level its objective: kill levels lose their park bay, park levels keep it.
-    /// Only the mode's own packed set is changed; other sets (test levels) are left alone.
     /// </summary>
     public static void Apply(LevelSetData levels, ShootingLevelSetData? shooting)
     {

@@ -28,8 +28,8 @@ internal static class ShootingContentBuilder
     /// <summary>The mode's shooting content, laid over its own level set; null for other sets.</summary>
     public static ShootingLevelSetData? Prepare(LevelSetData levels, int modeNo)
     {
-        if (levels.Name != LevelCatalog.SetName(LevelCatalog.ContentMode(modeNo))) return null;
-        var shooting = ShootingCatalog.ForMode(modeNo);
+        if (!LevelCatalog.IsShared(levels)) return null;
+        var shooting = ShootingCatalog.Shared();
         ShootingCatalog.Apply(levels, shooting);
         return shooting;
     }

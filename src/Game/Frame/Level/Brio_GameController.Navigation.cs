@@ -32,8 +32,20 @@ public sealed partial class Brio_GameController
         Brio_AdsManager.HideAdaptiveBanner();
     }
 
+    /// <summary>An exit has been chosen: the panels' buttons stop answering until the scene changes.</summary>
+    public bool ExitChosen { get; private set; }
+
+    /// <summary>Takes the exit only once: a double click or a second Enter within the loader's second is ignored.</summary>
+    private bool ChooseExit()
+    {
+        if (ExitChosen) return false;
+        ExitChosen = true;
+        return true;
+    }
+
     public void RetryLevel()
     {
+        if (!ChooseExit()) return;
         RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();
         Leave(SceneManager.GetActiveScene().Name, AD_Placeholders.GameplayRetry);
@@ -41,6 +53,7 @@ public sealed partial class Brio_GameController
 
     public void NextLevel()
     {
+        if (!ChooseExit()) return;
         RunAtFullSpeed();
         Invoke(nameof(NextSceneInvoke), 0.5f);
     }
@@ -68,10 +81,12 @@ public sealed partial class Brio_GameController
             if (next >= totalModesAvailable || isNextModeUnlock)
             {
                 SetActive(itemsUsed.LoadingScreen, true);
-                OnLevelSelection();
+                GoToLevelSelection();
             }
             else
             {
+                // The next-story panel offers a new choice of exit.
+                ExitChosen = false;
                 SetActive(GameplayHandler.Instance?.nextStoryUnlockPanelObj, true);
                 SetActive(itemsUsed.LevelComplete, false);
             }
@@ -83,10 +98,16 @@ public sealed partial class Brio_GameController
         Leave(nextReloadScene.ToString(), placement: null);
     }
 
-    public void OnLevelSelection() => Leave(levelSelectionScene.ToString(), AD_Placeholders.modeSelectionInterstitial);
+    public void OnLevelSelection()
+    {
+        if (ChooseExit()) GoToLevelSelection();
+    }
+
+    private void GoToLevelSelection() => Leave(levelSelectionScene.ToString(), AD_Placeholders.modeSelectionInterstitial);
 
     public void MainMenu()
     {
+        if (!ChooseExit()) return;
         Log.Info("MainMenu()");
         RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();

@@ -21,14 +21,26 @@ public sealed partial class Brio_GameController
     /// <summary>Reason index of every report received, oldest first.</summary>
     internal readonly List<int> ReceivedChecks = new();
 
+    /// <summary>The level has been decided (won, or lost and not revived): later reports change nothing.</summary>
+    public bool LevelEnded { get; private set; }
+
+    /// <summary>The level was won; a loss reported afterwards (a stray bullet, water) is ignored.</summary>
+    public bool LevelWon { get; private set; }
+
     /// <summary>Called by the hub on every objective report and on a loss.</summary>
     public void LevelCheckOn(int reasonIndex)
     {
         ReceivedChecks.Add(reasonIndex);
         var game = GameManager.Instance;
+        bool lost = game.GameStatus == GameManager.Loose;
+        // The coins and progress of a won level are saved already; its end runs once.
+        if (LevelEnded)
+        {
+            if (lost && LevelWon) Log.Info("A loss after the level was won changes nothing.");
+            return;
+        }
         ObjectivesLeft = game.Objectives;
         DisableSound();
-        bool lost = game.GameStatus == GameManager.Loose;
         if (game.Objectives > 0 && !lost)
         {
             AdvanceObjectives();
@@ -38,6 +50,8 @@ public sealed partial class Brio_GameController
             AdvanceObjectives();
             if (CurrentLevelData.GiveReward) RewardFindingAndGiving();
             TurnOffBGMusic();
+            LevelEnded = true;
+            LevelWon = !lost;
             StartCoroutine(StatusLevelOnChecking());
         }
         else if (lost)
@@ -45,6 +59,7 @@ public sealed partial class Brio_GameController
             TurnOffBGMusic();
             if (BoolOfReasonBased) WriteGameOverReasons(reasonIndex);
             PlayOnce(ElementOFSfx.LevelFailedSFX);
+            LevelEnded = true;
             StartCoroutine(StatusLevelOnChecking());
         }
         var handler = GameplayHandler.Instance;

@@ -9,17 +9,24 @@ public sealed partial class Brio_GameController
 {
     /// <summary>
     /// Picks a lost level up again after a revive: the loss is forgiven, a failure sequence still
-    /// waiting is dropped, and the countdown, music and engine run again from where they stopped.
+    /// waiting is dropped, and the countdown, music and engine run again. A level lost to its
+    /// countdown gets its full time again, so the revive leads to a level that can still be won.
     /// </summary>
     public void ContinueAfterRevive()
     {
         var game = GameManager.Instance;
-        if (game.GameStatus != GameManager.Loose) return;
+        if (game.GameStatus != GameManager.Loose || LevelWon) return;
         StopAllCoroutines();
         CancelInvoke();
         game.GameStatus = null;
+        LevelEnded = false;
         game.ResumeTimer();
-        if (LevelIsTimerEnabled && LevelTime > 0) InvokeRepeating(nameof(InGameTimer), 1f, 1f);
+        if (LevelIsTimerEnabled)
+        {
+            if (LevelTime <= 0) LevelTime = FullLevelTime;
+            ShowTime();
+            InvokeRepeating(nameof(InGameTimer), 1f, 1f);
+        }
         PlayerPrefs.SetInt(PausedKey, 0);
         SetActive(itemsUsed.LevelFailed, false);
         SetActive(itemsUsed.ReasonObject, false);

@@ -17,13 +17,8 @@ public sealed partial class Brio_GameController
         var game = GameManager.Instance;
         if (LevelTime >= 0 && game.GameStatus != GameManager.Loose && game.Objectives > 0) LevelTime -= 1;
 
-        int s = (int)LevelTime;
-        timeMin = s / 60;
-        TimeSec = s % 60;
-        StrTime = timeMin.ToString("00", CultureInfo.InvariantCulture) + ":" + TimeSec.ToString("00", CultureInfo.InvariantCulture);
+        ShowTime();
         var text = itemsUsed.Timer_txt;
-        if (text != null) text.Value = StrTime;
-
         var countDown = ElementOFSfx.CountDown;
         if (LevelTime > 0 && LevelTime <= WarningSeconds)
         {
@@ -37,4 +32,23 @@ public sealed partial class Brio_GameController
             game.GameLoose(0);
         }
     }
+
+    /// <summary>The level's whole countdown in seconds.</summary>
+    public float FullLevelTime => CurrentLevelData.Seconds + CurrentLevelData.Minutes * 60;
+
+    /// <summary>Shows the time left as minutes and seconds, in the warning colour only in its last seconds.</summary>
+    private void ShowTime()
+    {
+        int s = (int)LevelTime;
+        timeMin = s / 60;
+        TimeSec = s % 60;
+        StrTime = timeMin.ToString("00", CultureInfo.InvariantCulture) + ":" + TimeSec.ToString("00", CultureInfo.InvariantCulture);
+        var text = itemsUsed.Timer_txt;
+        if (text == null) return;
+        _timerColour ??= text.Color;
+        text.Value = StrTime;
+        if (LevelTime > WarningSeconds) text.Color = _timerColour.Value;
+    }
+
+    private Color? _timerColour;
 }

@@ -24,8 +24,6 @@ public sealed partial class AutoType : Component
     public const float TutorialTimeScale = 0.001f;
     public const float Level2CutsceneSeconds = 4f;
 
-    private static readonly int[] ShootingLevels = { 2, 4, 6, 9, 11, 12, 13, 15 };
-
     public Brio_GameController? brio_GameController;
     public float OkButtonTime = 1f;
     public float letterPause = 1.0f;
@@ -69,7 +67,7 @@ public sealed partial class AutoType : Component
         if (cam != null) cam.FarClipPlane = FarClip;
         if (insTructionText != null) insTructionText.Value = "";
         StartCoroutine(ShowOkButtonLater());
-        if (Array.IndexOf(ShootingLevels, level) >= 0 && TouchShoot != null) TouchShoot.SetActive(true);
+        if (Content.LevelRules.Packed.IsShootingLevel(level) && TouchShoot != null) TouchShoot.SetActive(true);
         var handler = GameplayHandler.Instance;
         if (handler != null && handler.miniMapCanvas != null) handler.miniMapCanvas.Enabled = true;
         if (brio_GameController != null) brio_GameController.PlayBGMusic();

@@ -26,6 +26,8 @@ public sealed class CutsceneText : Component
     public AudioClip? Clip;
     public AutoType? Type;
     public GameObject? skipBtn;
+    /// <summary>Only shows the caption: the script that showed the cutscene carries the level on.</summary>
+    public bool captionOnly;
 
     private Coroutine? _typing;
     private bool _ended;
@@ -78,6 +80,7 @@ public sealed class CutsceneText : Component
     {
         if (_ended) return;
         _ended = true;
+        if (captionOnly) return;
         if (lastlevel)
         {
             GameManager.Instance.TaskComplete();
