@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = new EngineRuntime(options);
         Runtime.Audio.Record = true;
+        Runtime.Time.RealTimeIsVirtual = true;
         if (firstScene != null) Runtime.LoadFirstScene(firstScene);
     }
 

@@ -72,6 +72,9 @@ public sealed partial class EngineRuntime : IDisposable
     public Tweening.TweenManager Tweens { get; }
     internal List<Rendering.Camera> Cameras { get; } = new();
 
+    /// <summary>Finished frames and the running stage, for watchers on other threads.</summary>
+    public FrameProgress Progress { get; } = new();
+
     /// <summary>True while a frame runs; loads requested then wait for the frame's end.</summary>
     public bool InFrame { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -114,11 +117,14 @@ public sealed partial class EngineRuntime : IDisposable
         InFrame = true;
         try
         {
+            Progress.Begin(Scenes.ActiveScene.Name);
             Time.BeginFrame(realDelta);
             Input.SetFrameDelta(Time.UnscaledDeltaTime);
             Input.BeginFrame();
             RunHooks(FramePhase.EarlyUpdate);
+            Progress.Enter(FrameStage.Starts);
             Lifecycle.RunStarts();
+            Progress.Enter(FrameStage.Physics);
             while (Time.TryBeginFixedStep())
             {
                 Lifecycle.RunFixedUpdate();
@@ -127,16 +133,23 @@ public sealed partial class EngineRuntime : IDisposable
                 Coroutines.ResumeFixed();
             }
             Time.EndFixedStep();
+            Progress.Enter(FrameStage.Update);
             Lifecycle.RunUpdate();
+            Progress.Enter(FrameStage.ScheduledCalls);
             Invokes.Run();
+            Progress.Enter(FrameStage.Routines);
             Coroutines.ResumeFrame();
             Delays.Update();
             Context.Pump();
             RunHooks(FramePhase.AfterUpdate);
+            Progress.Enter(FrameStage.LateUpdate);
             Lifecycle.RunLateUpdate();
             RunHooks(FramePhase.AfterLateUpdate);
+            Progress.Enter(FrameStage.SceneLoading);
             Scenes.UpdateAsync();
+            Progress.Enter(FrameStage.Drawing);
             RunHooks(FramePhase.Render);
+            Progress.Enter(FrameStage.EndOfFrame);
             Coroutines.ResumeEndOfFrame();
             Lifecycle.ProcessDestroys();
             Scenes.ApplyPending();
@@ -145,6 +158,7 @@ public sealed partial class EngineRuntime : IDisposable
         finally
         {
             InFrame = false;
+            Progress.Finish();
             SynchronizationContext.SetSynchronizationContext(previous);
         }
     }

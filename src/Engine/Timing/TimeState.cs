@@ -30,6 +30,9 @@ public sealed class TimeState
     public int FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True when real time is the host's virtual clock: it moves only as the host says, never by itself.</summary>
+    public bool RealTimeIsVirtual { get; internal set; }
+
     /// <summary>Delta time as a script sees it: the fixed step inside physics callbacks, else the frame's.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 

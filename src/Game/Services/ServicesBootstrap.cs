@@ -1,6 +1,7 @@
 using HarborRun.Engine.Core;
 using HarborRun.Game.Services.Analytics;
 using HarborRun.Game.Services.RemoteConfig;
+using HarborRun.Game.Services.Watchdog;
 
 namespace HarborRun.Game.Services;
 
@@ -20,5 +21,7 @@ public static class ServicesBootstrap
         // The analytics wrapper claims its instance on its first frame, so look for one still waiting for it.
         if (FirebaseAnalytics.Instance == null && GameObject.FindObjectOfType<FirebaseAnalytics>(includeInactive: true) == null)
             new GameObject(nameof(FirebaseAnalytics)).AddComponent<FirebaseAnalytics>();
+        if (GameObject.FindObjectOfType<PreemptANRs>(includeInactive: true) == null)
+            new GameObject(nameof(PreemptANRs)).AddComponent<PreemptANRs>();
     }
 }

@@ -6,12 +6,13 @@ namespace HarborRun.Game.Tests.Frame;
 public sealed class ProgramStartTests
 {
     [Fact]
-    public void The_first_scene_of_the_build_list_leads_to_the_splash_screen()
+    public void The_first_scene_of_the_build_list_asks_for_consent_then_leads_to_the_splash_screen()
     {
         using var game = new GameTestHost();
         Assert.Equal(GameScenes.Consent, GameTestHost.BuildList().NameAt(0));
         game.Host.LoadScene(GameScenes.Consent);
-        game.Host.Step(2);
-        Assert.Equal("SplashScreen", SceneManager.GetActiveScene().Name);
+        Assert.True(game.Host.RunUntil(() => game.Host.FindButton("ConsentYesButton") != null, 600));
+        game.Host.Click("ConsentYesButton");
+        Assert.True(game.Host.RunUntil(() => SceneManager.GetActiveScene().Name == "SplashScreen", 600));
     }
 }
