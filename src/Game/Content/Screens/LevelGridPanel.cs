@@ -37,6 +37,8 @@ internal static class LevelGridPanel
         toast.Transform.LocalScale = Vector3.Zero;
         selection.noVideoAvailableTxtObj = toast.GameObject;
 
+        PromotionWidgets.Frame(panel.Transform, Right, new Vector2(-40, 70), Services.Promotion.Developers.Lumora);
+
         panel.SetActive(false);
         selection.levelSelectionPanel = panel;
     }

@@ -79,6 +79,8 @@ public static class MainMenuScene
         reward.SetActive(false);
         menu.rewardedVideoPanel = reward;
 
+        PromotionWidgets.Banner(root, Left, new Vector2(40, 110), Services.Promotion.Developers.Lumora);
+
         menu.NextScene = Frame.Scenes.Scenes.LevelSelection;
         canvas.SetActive(true);
     }
