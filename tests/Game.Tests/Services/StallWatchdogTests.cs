@@ -2,6 +2,7 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Diagnostics;
 using HarborRun.Game.Services.Watchdog;
 using HarborRun.Kits.Platform;
+using HarborRun.TestSupport;
 
 namespace HarborRun.Game.Tests.Services;
 
@@ -21,6 +22,7 @@ public sealed class StallWatchdogTests
     }
 
     [Fact]
+    [ExpectsError("The main thread has not finished a frame")]
     public void A_six_second_stall_writes_one_error_line_and_a_report_then_a_line_when_frames_run_again()
     {
         using var data = new DataDir();
@@ -32,7 +34,8 @@ public sealed class StallWatchdogTests
         Assert.Contains("scene: Boot", report);
         Assert.Contains("stage: ScheduledCalls", report);
         Assert.Contains("stalled for: 5.0 s", report);
-        Assert.Contains("time: 2026-01-01 12:00:00.000 UTC", report);
+        // The host's clock starts at noon and has run the five seconds of the stall.
+        Assert.Matches(@"time: 2026-01-01 12:00:05\.\d{3} UTC", report);
         Assert.Contains("The main thread is running again after 6.0 s without finishing a frame.", run.Lines(LogLevel.Info));
     }
 
@@ -66,6 +69,7 @@ public sealed class StallWatchdogTests
         using var data = new DataDir();
         using var run = new ServicesRun(data);
         run.Host.Step();
+        LoggedErrors.Expect(line);
         PlatformBridge.CallStatic(className, method);
         Assert.Equal([line], run.Lines(LogLevel.Error));
     }

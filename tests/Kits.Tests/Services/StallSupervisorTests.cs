@@ -1,5 +1,6 @@
 using HarborRun.Engine.Diagnostics;
 using HarborRun.Kits.Services.Watchdog;
+using HarborRun.TestSupport;
 
 namespace HarborRun.Kits.Tests.Services;
 
@@ -15,6 +16,7 @@ public sealed class StallSupervisorTests
     }
 
     [Fact]
+    [ExpectsError("The main thread has not finished a frame")]
     public void The_watcher_thread_reports_a_loop_that_stops_finishing_frames()
     {
         using var host = new StandInHost();

@@ -79,7 +79,9 @@ public static class MainMenuScene
         reward.SetActive(false);
         menu.rewardedVideoPanel = reward;
 
-        PromotionWidgets.Banner(root, Left, new Vector2(40, 110), Services.Promotion.Developers.Lumora);
+        // Drawn just above the backdrop, so the menu's dialogs cover it.
+        var promotion = PromotionWidgets.Banner(root, Left, new Vector2(40, 110), Services.Promotion.Developers.Lumora);
+        promotion.Transform.SetSiblingIndex(root.Find("Logo")!.GetSiblingIndex());
 
         menu.NextScene = Frame.Scenes.Scenes.LevelSelection;
         canvas.SetActive(true);
