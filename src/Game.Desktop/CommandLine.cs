@@ -29,6 +29,7 @@ public static class CommandLine
                                   (default: $HARBORRUN_DATA_DIR, else $XDG_DATA_HOME/HarborRun,
                                   else ~/.local/share/HarborRun).
               --offline           Behave as if the network were unreachable.
+              --no-ads            Start without advertisements of any kind.
               --width N           Window width in pixels (default 1280).
               --height N          Window height in pixels (default 720).
               --fullscreen        Start fullscreen (Alt+Enter toggles while running).
@@ -85,6 +86,9 @@ public static class CommandLine
                     break;
                 case "--offline":
                     o = o with { Offline = true };
+                    break;
+                case "--no-ads":
+                    o = o with { NoAds = true };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };

@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public string? DataDir { get; init; }
     public bool Offline { get; init; }
+
+    /// <summary>Start without the advertising layer (for pictures and runs that must not meet an ad).</summary>
+    public bool NoAds { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }

@@ -27,6 +27,7 @@ public static class Launcher
         }
 
         var engine = EngineOptionsFor(options, scenes);
+        HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
         string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
         try
         {

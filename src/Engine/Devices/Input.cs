@@ -3,24 +3,29 @@ using HarborRun.Engine.Runtime;
 
 namespace HarborRun.Engine.Devices;
 
-/// <summary>Static input queries for scripts.</summary>
+/// <summary>
+/// Static input queries for scripts. While <see cref="InputState.HeldByOverlay"/> is set (a
+/// full-screen overlay such as an advertisement owns the screen) scripts see no keys, axes,
+/// clicks or touches; the overlay reads <see cref="InputState"/> itself.
+/// </summary>
 public static class Input
 {
     private static InputState State => EngineRuntime.Current.Input;
+    private static bool Open => !State.HeldByOverlay;
 
-    public static bool GetKey(KeyCode key) => State.GetKey(key);
-    public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => State.GetKeyUp(key);
-    public static float GetAxis(string name) => State.GetAxis(name);
-    public static float GetAxisRaw(string name) => State.GetAxisRaw(name);
-    public static bool AnyKeyDown => State.AnyKeyDown;
+    public static bool GetKey(KeyCode key) => Open && State.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => Open && State.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => Open && State.GetKeyUp(key);
+    public static float GetAxis(string name) => Open ? State.GetAxis(name) : 0f;
+    public static float GetAxisRaw(string name) => Open ? State.GetAxisRaw(name) : 0f;
+    public static bool AnyKeyDown => Open && State.AnyKeyDown;
     public static Vector2 MousePosition => State.PointerPosition;
-    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerPressed;
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerReleased;
-    public static int TouchCount => State.TouchCount;
-    public static Touch GetTouch(int index) => State.GetTouch(index);
+    public static bool GetMouseButton(int button) => Open && button == 0 && State.PointerHeld;
+    public static bool GetMouseButtonDown(int button) => Open && button == 0 && State.PointerPressed;
+    public static bool GetMouseButtonUp(int button) => Open && button == 0 && State.PointerReleased;
+    public static int TouchCount => Open ? State.TouchCount : 0;
+    public static Touch GetTouch(int index) => Open ? State.GetTouch(index) : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>True while the primary pointer is held: one finger on the screen.</summary>
-    public static bool Touching => State.PointerHeld;
+    public static bool Touching => Open && State.PointerHeld;
 }

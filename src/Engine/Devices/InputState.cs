@@ -26,6 +26,12 @@ public sealed class InputState
     private Vector2 _pointerFramePrev;
     private float _frameDelta;
 
+    /// <summary>
+    /// Set while a full-screen overlay takes every input: the scripts' <see cref="Input"/> queries
+    /// then read nothing, and only the overlay, reading this state directly, reacts.
+    /// </summary>
+    public bool HeldByOverlay { get; set; }
+
     /// <summary>Analog stick values below this magnitude read as zero.</summary>
     public float StickDeadZone { get; set; } = 0.12f;
 
@@ -41,7 +47,7 @@ public sealed class InputState
 
     /// <summary>On-screen controls write here; the value holds until they change it.</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
-    public float GetVirtualAxis(string name) => _virtualAxes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetVirtualAxis(string name) => !HeldByOverlay && _virtualAxes.TryGetValue(name, out var v) ? v : 0f;
 
     // ---- read by scripts ----
     public Vector2 PointerPosition { get; private set; }
@@ -50,16 +56,21 @@ public sealed class InputState
     public bool PointerHeld => _pointerHeldFrame;
     public bool PointerPressed => _pointerHeldFrame && !_pointerHeldFramePrev;
     public bool PointerReleased => !_pointerHeldFrame && _pointerHeldFramePrev;
-    public bool AnyKeyDown { get; private set; }
+    public bool AnyKeyDown => !HeldByOverlay && _anyKeyDown;
+    private bool _anyKeyDown;
 
-    public bool GetKey(KeyCode key) => _keysFrame[(int)key];
-    public bool GetKeyDown(KeyCode key) => _keysFrame[(int)key] && !_keysFramePrev[(int)key];
-    public bool GetKeyUp(KeyCode key) => !_keysFrame[(int)key] && _keysFramePrev[(int)key];
-    public bool GetButton(GamepadButton b) => _padButtonsFrame[(int)b];
-    public bool GetButtonDown(GamepadButton b) => _padButtonsFrame[(int)b] && !_padButtonsPrev[(int)b];
+    public bool GetKey(KeyCode key) => !HeldByOverlay && _keysFrame[(int)key];
+    public bool GetKeyDown(KeyCode key) => !HeldByOverlay && OverlayKeyDown(key);
+    public bool GetKeyUp(KeyCode key) => !HeldByOverlay && !_keysFrame[(int)key] && _keysFramePrev[(int)key];
+    public bool GetButton(GamepadButton b) => !HeldByOverlay && _padButtonsFrame[(int)b];
+    public bool GetButtonDown(GamepadButton b) => !HeldByOverlay && _padButtonsFrame[(int)b] && !_padButtonsPrev[(int)b];
+
+    /// <summary>A key pressed this frame, seen even while an overlay holds the input (for the overlay's own back key).</summary>
+    public bool OverlayKeyDown(KeyCode key) => _keysFrame[(int)key] && !_keysFramePrev[(int)key];
 
     public float GetGamepadAxis(GamepadAxis axis)
     {
+        if (HeldByOverlay) return 0f;
         float v = _padAxes[(int)axis];
         if (axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger) return v;
         float a = MathF.Abs(v);
@@ -118,15 +129,15 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        AnyKeyDown = false;
+        _anyKeyDown = false;
         for (int i = 0; i < KeyCount; i++)
         {
             _keysFrame[i] = _keys[i];
-            if (_keysFrame[i] && !_keysFramePrev[i]) AnyKeyDown = true;
+            if (_keysFrame[i] && !_keysFramePrev[i]) _anyKeyDown = true;
         }
         for (int i = 0; i < _padButtons.Length; i++) _padButtonsFrame[i] = _padButtons[i];
         _pointerHeldFrame = _pointerHeld;
-        if (PointerPressed) AnyKeyDown = true;
+        if (PointerPressed) _anyKeyDown = true;
         PointerDelta = PointerPosition - _pointerFramePrev;
         ScrollDelta = _scrollAccum;
         _scrollAccum = 0f;

@@ -11,6 +11,13 @@ namespace HarborRun.Game.Services;
 /// </summary>
 public static class ServicesBootstrap
 {
+    /// <summary>
+    /// Whether the advertising layer is created. The game turns it on at launch; headless tests
+    /// keep it off unless they are about advertisements, so no ad covers a screen they drive.
+    /// Not cleared between engines on purpose: it is the host's choice, not game state.
+    /// </summary>
+    public static bool AdsEnabled { get; set; }
+
     public static void Ensure()
     {
         if (RemoteConfigManager.Instance == null)

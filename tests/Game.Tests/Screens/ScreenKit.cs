@@ -14,6 +14,8 @@ internal sealed class VideoWrapper : AdsManagerWrapper
     public bool VideoReady { get; set; } = true;
     public int VideosShown { get; private set; }
 
+    // Stands in for the SDK side, so the stand-in SDK is never started.
+    public override void InitializeMax() { }
     public override bool IsRewardedVideoAvailable() => VideoReady;
 
     public override void ShowRewardedVideo(Action _Reward, string placement)

@@ -10,6 +10,8 @@ internal sealed class RecordingAdsWrapper : AdsManagerWrapper
     public Action? PendingClose { get; private set; }
     public Action? RewardAction { get; private set; }
 
+    // Stands in for the SDK side, so the stand-in SDK is never started.
+    public override void InitializeMax() { }
     public override void LoadInterstitial() => Calls.Add("LoadInterstitial");
     public override bool isInterStitialAvailable() => Loaded;
 

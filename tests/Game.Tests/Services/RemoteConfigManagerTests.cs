@@ -180,16 +180,17 @@ public class RemoteConfigManagerTests
     }
 
     [Fact]
-    public void The_bundled_document_switches_on_every_switch_the_game_lists()
+    public void The_bundled_document_switches_on_every_placement_but_the_timed_and_idle_advertisements()
     {
         using var data = new DataDir();
         using var run = new ServicesRun(data);
         run.RunUntilFetchEnds();
 
         Assert.True(Manager.isInitialized);
+        var off = new[] { AD_Placeholders.hideAllAds, AD_Placeholders.InteractiveAd, AD_Placeholders.tenSecondsAds };
         foreach (var v in Manager.remoteConfigVariables.Where(v => v.variableType == RemoteConfigVariableType.BoolType))
-            Assert.True(Manager.GetRemoteConfigBoolValue(v.placeholderName) == (v.placeholderName != AD_Placeholders.hideAllAds), v.Key);
+            Assert.True(Manager.GetRemoteConfigBoolValue(v.placeholderName) == !off.Contains(v.placeholderName), v.Key);
         Assert.True(Manager.GetRemoteConfigIntegerValue(AD_Placeholders.dontTouchTime) > 10);
-        Assert.True(Manager.GetRemoteConfigIntegerValue(AD_Placeholders.GameplayInterstitialWithDelay) > 9);
+        Assert.Equal(-1, Manager.GetRemoteConfigIntegerValue(AD_Placeholders.GameplayInterstitialWithDelay));
     }
 }

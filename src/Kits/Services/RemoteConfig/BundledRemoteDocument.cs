@@ -1,6 +1,11 @@
 namespace HarborRun.Kits.Services.RemoteConfig;
 
-/// <summary>What the remote project serves when the settings name no address: every placement on, nothing hidden.</summary>
+/// <summary>
+/// What the remote project serves when the settings name no address: every placement on and
+/// nothing hidden, but no timed interstitial (-1: no interval) and no idle-screen advertisements,
+/// so a player working through levels meets ads at the screen changes only. A remote document
+/// can switch those on.
+/// </summary>
 internal static class BundledRemoteDocument
 {
     public const string Json = """
@@ -19,12 +24,12 @@ internal static class BundledRemoteDocument
             "useGameplayInterstitial": true,
             "OnPause": true,
             "dontTouchTime": 20,
-            "tenSecondsAds": true,
-            "GameplayInterstitialWithDelay": 60,
+            "tenSecondsAds": false,
+            "GameplayInterstitialWithDelay": -1,
             "canShowInterstitial": true,
             "canShowAdoptiveBanner": true,
             "canShowAppOpenOnResume": true,
-            "InteractiveAd": true,
+            "InteractiveAd": false,
             "DailyRewardsIn": true,
             "DailyRewardsOut": true,
             "GameplayRetry": true,

@@ -1,0 +1,19 @@
+namespace HarborRun.Kits.Services.Ads;
+
+/// <summary>One full-screen advertisement to put up: what it shows and whom it tells how it went.</summary>
+public sealed class FullScreenAdRequest
+{
+    public required AdCreative Creative { get; init; }
+
+    /// <summary>A video with a progress bar that grants its reward only when watched to the end.</summary>
+    public bool IsRewarded { get; init; }
+    public bool IsTestAd { get; init; }
+    public double CloseButtonDelaySeconds { get; init; } = 3;
+    public double VideoSeconds { get; init; } = 5;
+
+    /// <summary>The video has been watched to its end (rewarded ads only).</summary>
+    public Action? Rewarded { get; init; }
+
+    /// <summary>The advertisement has been closed; the game has the screen again.</summary>
+    public Action? Hidden { get; init; }
+}
