@@ -16,6 +16,8 @@ public sealed class RewardedVideoEndToEndTests
     {
         var ads = new AdsGame("MainMenu", NoAppOpen, standIns, () =>
         {
+            // The daily-reward calendar has opened by itself before, so it stays shut here.
+            HarborRun.Game.Retention.DailyRewardsSaveSystem.FirstTimeShowDailyRewardPanel = true;
             SaveData.Instance = new SaveData { Coins = coins };
             Brio_SaveLoad.SaveProgress();
         });
