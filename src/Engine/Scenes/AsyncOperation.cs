@@ -26,6 +26,16 @@ public sealed class AsyncOperation : IYieldInstruction
 
     bool IYieldInstruction.KeepWaiting => !IsDone;
 
+    /// <summary>A newer load took this one's place before it finished: it is done and never activates its scene.</summary>
+    public bool IsDropped { get; private set; }
+
+    internal void Drop()
+    {
+        IsDropped = true;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+
     internal void Complete()
     {
         Progress = 1f;

@@ -89,6 +89,8 @@ internal sealed class SceneSystem
     {
         if (!_runtime.InFrame)
         {
+            _async?.Drop();
+            _async = null;
             Activate(index);
             return;
         }
@@ -100,7 +102,9 @@ internal sealed class SceneSystem
 
     private AsyncOperation StartAsync(int index)
     {
-        // A newer request replaces an unfinished one, as a single-scene game only ever shows the last.
+        // A newer request replaces an unfinished one, as a single-scene game only ever shows the last;
+        // the replaced one ends as dropped, so nobody waits on it for ever.
+        _async?.Drop();
         _async = new AsyncOperation(index, Math.Max(1, LoadFrames));
         return _async;
     }
@@ -125,6 +129,7 @@ internal sealed class SceneSystem
         {
             int index = _pendingIndex;
             _pendingIndex = -1;
+            _async?.Drop();
             _async = null;
             Activate(index);
             return;

@@ -44,7 +44,7 @@ public sealed partial class GameplayHandler
     private void ChooseScheme(ControlScheme scheme)
     {
         SetActive(ControlsPanel, false);
-        Time.TimeScale = 1f;
+        ResumeAfterSettings();
         ApplyScheme(scheme);
         PlayerPrefs.SetInt(ControlSchemeKey, (int)scheme);
         PlayerPrefs.Save();

@@ -14,10 +14,25 @@ public sealed partial class GameplayHandler
 {
     public const string FirstTimeTapToShootKey = "FirstTimeTapToShoot";
 
+    /// <summary>The control panels were opened from the pause menu: closing them resumes the game.</summary>
+    public bool settingsFromPause;
+
     public void OnControlsButton()
     {
         SetActive(ControlsPanel, true);
         Time.TimeScale = PauseTimeScale;
+    }
+
+    /// <summary>Leaves a control panel: back into play through the resume of the pause menu when it came from there.</summary>
+    private void ResumeAfterSettings()
+    {
+        if (settingsFromPause && brc != null)
+        {
+            settingsFromPause = false;
+            brc.ResumeGame();
+            return;
+        }
+        Time.TimeScale = 1f;
     }
 
     public void OnJoyStick() => ChooseScheme(ControlScheme.Joystick);
@@ -30,7 +45,7 @@ public sealed partial class GameplayHandler
     public void OnControlsClosePanel()
     {
         SetActive(ControlsPanel, false);
-        Time.TimeScale = 1f;
+        ResumeAfterSettings();
     }
 
     public void OnRccSettingPanel()
@@ -43,7 +58,7 @@ public sealed partial class GameplayHandler
     public void OnRccSettingsClosePanel()
     {
         SetActive(RccSettingPanel, false);
-        Time.TimeScale = 1f;
+        ResumeAfterSettings();
         if (Brio_AdsManager.IsInterstitialLoaded()) Brio_AdsManager.ShowInterstitial(AD_Placeholders.SettingsOut, false);
     }
 
@@ -56,7 +71,7 @@ public sealed partial class GameplayHandler
             RememberControlType(Num);
         }
         SetActive(RccSettingPanel, false);
-        Time.TimeScale = 1f;
+        ResumeAfterSettings();
     }
 
     /// <summary>Started on an enemy gun when the player first comes in range.</summary>

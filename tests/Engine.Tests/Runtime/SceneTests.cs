@@ -40,6 +40,23 @@ public class SceneTests
     }
 
     [Theory]
+    [InlineData("async")]
+    [InlineData("direct")]
+    public void A_load_superseded_by_a_newer_one_ends_as_dropped_and_never_activates(string newer)
+    {
+        using var env = new EngineTestHost(TwoScenes());
+        var first = SceneManager.LoadSceneAsync("GamePlay")!;
+        env.Host.Step();
+        if (newer == "async") SceneManager.LoadSceneAsync("Menu");
+        else SceneManager.LoadScene("Menu");
+        env.Host.Step(20);
+
+        Assert.True(first.IsDone);
+        Assert.True(first.IsDropped);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+    }
+
+    [Theory]
     [InlineData("Credits")]
     [InlineData("")]
     [ExpectsError("couldn't be loaded because it has not been added to the build settings")]

@@ -98,7 +98,8 @@ public sealed class LevelOutcomeTests
         controller.ResumeGame();
         Assert.Equal(0, PlayerPrefs.GetInt("Paused"));
         Assert.Equal(1f, Time.TimeScale);
-        Assert.False(GameplayHandler.Instance.decrementStart);
+        // The drain that the pause found goes on after the resume.
+        Assert.True(GameplayHandler.Instance.decrementStart);
     }
 
     [Theory]
@@ -170,6 +171,79 @@ public sealed class LevelOutcomeTests
 
 public sealed class QuickExitTests
 {
+    private static GameTestHost PlayingLevelOne()
+    {
+        var game = PackedLevel.Start(1, 1);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        return game;
+    }
+
+    /// <summary>A pause and resume used to stop the fuel drain for the rest of the level.</summary>
+    [Fact]
+    public void The_tank_drains_again_after_a_pause_and_resume()
+    {
+        using var game = PlayingLevelOne();
+        var handler = GameplayHandler.Instance!;
+        game.Host.Click("PauseBtn");
+        game.Host.Click("ResumeBtn");
+
+        float before = handler.currentFuelValue;
+        handler.FeulDecrease(500f);
+        Assert.Equal(before - 500f, handler.currentFuelValue);
+    }
+
+    /// <summary>Keys press only what the player can see: nothing happens behind a result panel.</summary>
+    [Fact]
+    public void Escape_behind_the_completion_panel_changes_nothing()
+    {
+        using var game = PlayingLevelOne();
+        var ui = GameplayLevel.Controller.itemsUsed;
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+        game.Host.RunGameSeconds(GameplayLevel.Controller.DelayInGameWin + 1.2);
+        Assert.True(ui.LevelComplete!.ActiveSelf);
+        Assert.Equal(0.001f, Time.TimeScale);
+
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.R);
+
+        Assert.False(ui.PauseMenu!.ActiveSelf);
+        Assert.True(ui.LevelComplete.ActiveSelf);
+        Assert.Equal(0.001f, Time.TimeScale);
+        Assert.Equal(1, PlayerPrefs.GetInt("Paused"));
+        Assert.Equal("GamePlay", SceneManager.GetActiveScene().Name);
+        Assert.False(GameplayLevel.Controller.ExitChosen);
+    }
+
+    /// <summary>Escape closes the dialog on top; with none open it pauses. The control panels resume through the pause menu's resume.</summary>
+    [Theory]
+    [InlineData("ControlsBtn", "ControlsPanel")]
+    [InlineData("RccSettingsBtn", "RccSettingPanel")]
+    public void Escape_closes_a_control_panel_opened_from_the_pause_menu_and_resumes(string button, string panelName)
+    {
+        using var game = PlayingLevelOne();
+        var handler = GameplayHandler.Instance!;
+        var pause = GameplayLevel.Controller.itemsUsed.PauseMenu!;
+        game.Host.Click("PauseBtn");
+        game.Host.Click(button);
+        var panel = GameObject.FindIncludingInactive(panelName)!;
+        Assert.True(panel.ActiveSelf);
+        Assert.False(pause.ActiveSelf);
+
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, PlayerPrefs.GetInt("Paused"));
+        Assert.True(handler.decrementStart);
+
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
+        Assert.True(pause.ActiveSelf);
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt("Paused"));
+    }
+
     /// <summary>On the mode's second-last level a second NEXT used to skip the last level and open the next story.</summary>
     [Theory]
     [InlineData("click")]

@@ -170,4 +170,56 @@ public sealed class SceneLoaderTests
         Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error);
     }
+
+    /// <summary>The loader's final hide used to take away the level's three-second cover at once.</summary>
+    [Theory]
+    [InlineData("retry")]
+    [InlineData("grid")]
+    public void The_level_keeps_its_loading_cover_for_three_seconds_however_it_was_entered(string how)
+    {
+        using var game = how == "retry"
+            ? PackedLevel.Start(1, 1)
+            : new GameTestHost("LevelSelection", packedLevels: true);
+        var host = game.Host;
+        if (how == "retry") GameplayLevel.ConfirmInstructions(host);
+        else host.RunRealSeconds(0.5);
+        if (how == "retry")
+        {
+            host.Click("PauseBtn");
+            host.Click("PauseRetryBtn");
+        }
+        else
+        {
+            host.Click("Mode1");
+            host.Click("Level1");
+        }
+        var before = HarborRun.Game.Frame.Level.Brio_GameController.Instance;
+        Assert.True(host.RunUntil(() => HarborRun.Game.Frame.Level.Brio_GameController.Instance is { } c && !ReferenceEquals(c, before), 600));
+        host.Step(3);
+
+        Assert.True(PanelShown);
+        host.RunRealSeconds(2.5);
+        Assert.True(PanelShown);
+        host.RunRealSeconds(0.7);
+        Assert.False(PanelShown);
+    }
+
+    /// <summary>The back key in the loader's second after choosing a level used to show the menu and then load the level anyway.</summary>
+    [Fact]
+    public void A_change_of_screen_during_the_fake_second_cancels_the_pending_load()
+    {
+        using var game = new GameTestHost("LevelSelection", packedLevels: true);
+        var host = game.Host;
+        host.Step(5);
+        host.Click("Mode1");
+        host.Click("Level1");
+        Assert.True(PanelShown);
+
+        host.PressKey(HarborRun.Engine.Devices.KeyCode.Escape);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+        host.RunRealSeconds(3);
+
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+        Assert.False(PanelShown);
+    }
 }

@@ -131,5 +131,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.True(_game.Host.Runtime.QuitRequested);
     }
 
+    /// <summary>The back key used to stack the exit dialog on HOW TO PLAY; it closes the dialog on top first.</summary>
+    [Fact]
+    public void The_back_key_closes_the_dialog_on_top_before_offering_to_leave()
+    {
+        Open();
+        _game.Host.Click("HelpButton");
+        Assert.True(Shown("HelpScreen"));
+
+        _game.Host.PressKey(KeyCode.Escape);
+        Assert.False(Shown("HelpScreen"));
+        Assert.False(Shown("ExitDialogue"));
+
+        _game.Host.PressKey(KeyCode.Escape);
+        Assert.True(Shown("ExitDialogue"));
+        _game.Host.PressKey(KeyCode.Escape);
+        Assert.False(Shown("ExitDialogue"));
+        Assert.False(_game.Host.Runtime.QuitRequested);
+    }
+
     public void Dispose() => _game.Dispose();
 }

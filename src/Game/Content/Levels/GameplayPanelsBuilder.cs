@@ -32,10 +32,10 @@ internal static class GameplayPanelsBuilder
         d.GameExit = Dialog(root, "GameExit", "LEAVE THE LEVEL?", SmallCard, MenuArt.Sea);
         Body(d.GameExit, "Your progress in this level will be lost.");
         Action(d.GameExit, "ExitYesBtn", "LEAVE", new Vector2(-210, -70), MenuArt.Danger, controller.MainMenu);
-        Action(d.GameExit, "ExitNoBtn", "STAY", new Vector2(210, -70), MenuArt.Primary, () => d.GameExit!.SetActive(false));
+        Action(d.GameExit, "ExitNoBtn", "STAY", new Vector2(210, -70), MenuArt.Primary, () => d.GameExit!.SetActive(false)).AddComponent<BackAction>();
         d.HelpScreen = Dialog(root, "HelpScreen", "HOW TO PLAY", Card, MenuArt.Sea);
         Body(d.HelpScreen, "Drive with W A S D or the arrow keys, brake with Space. C changes the camera, Escape pauses. Park inside the glowing zone until the bar is full.");
-        Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false));
+        Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false)).AddComponent<BackAction>();
         Tutorials(ui, root, handler, autoType);
         d.LoadingScreen = UiBuilder.Panel(root, "LoadingScreen", MenuArt.Ink, catchesPointer: true).GameObject;
         UiBuilder.Label(d.LoadingScreen.Transform, "LoadingTitle", "LOADING...", 80, UiBuilder.Center, Vector2.Zero, new Vector2(900, 120), Color.White, bold: true);
@@ -69,17 +69,19 @@ internal static class GameplayPanelsBuilder
         {
             menu.SetActive(false);
             controller.ResumeGame();
-        }, top: true);
+        }, top: true).AddComponent<BackAction>();
         Action(menu, "PauseRetryBtn", "RETRY", new Vector2(-210, 340), MenuArt.Secondary, controller.RetryLevel, top: true);
         Action(menu, "PauseHomeBtn", "HOME", new Vector2(210, 340), MenuArt.Neutral, controller.MainMenu, top: true);
         Action(menu, "ControlsBtn", "CONTROLS", new Vector2(-210, 490), MenuArt.Neutral, () =>
         {
             menu.SetActive(false);
+            handler.settingsFromPause = true;
             handler.OnControlsButton();
         }, top: true);
         Action(menu, "RccSettingsBtn", "STEERING", new Vector2(210, 490), MenuArt.Neutral, () =>
         {
             menu.SetActive(false);
+            handler.settingsFromPause = true;
             handler.OnRccSettingPanel();
         }, top: true);
         ui.PauseButton.GetComponent<Button>()!.OnClick.AddListener(() =>
@@ -144,11 +146,11 @@ internal static class GameplayPanelsBuilder
         UiBuilder.Image(coins.Transform, "Coin", UiBuilder.Left, new Vector2(40, 0), new Vector2(70, 70), Color.White, MenuArt.Coin);
         UiBuilder.Label(coins.Transform, "Price", RefillPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, UiBuilder.Right, new Vector2(-50, 0), new Vector2(200, 90), Color.White, TextAnchor.MiddleRight, bold: true);
         ui.RefillVideoButton = Action(ui.RefillPanel, "RefillVideoBtn", "FREE", new Vector2(210, -70), MenuArt.Reward, handler.RefillFuelPanelAdBtn);
-        Action(ui.RefillPanel, "RefillCloseBtn", "X", new Vector2(-30, 20), MenuArt.Danger, handler.RefillFuelPanelCloseBtn, top: true, size: new Vector2(90, 90), anchor: UiBuilder.TopRight);
+        Action(ui.RefillPanel, "RefillCloseBtn", "X", new Vector2(-30, 20), MenuArt.Danger, handler.RefillFuelPanelCloseBtn, top: true, size: new Vector2(90, 90), anchor: UiBuilder.TopRight).AddComponent<BackAction>();
 
         ui.NotEnoughCoinsPanel = Dialog(root, "notEnoughCoinsPanel", "NOT ENOUGH COINS", SmallCard, MenuArt.Danger.Face);
         Body(ui.NotEnoughCoinsPanel, "Complete levels to earn more coins.");
-        Action(ui.NotEnoughCoinsPanel, "NotEnoughBackBtn", "BACK", new Vector2(0, -70), MenuArt.Neutral, handler.NotEnoughCoinsPanelBackBtn);
+        Action(ui.NotEnoughCoinsPanel, "NotEnoughBackBtn", "BACK", new Vector2(0, -70), MenuArt.Neutral, handler.NotEnoughCoinsPanelBackBtn).AddComponent<BackAction>();
 
         ui.NoWatchVideoPanel = Dialog(root, "noWatchVideoAvailablePanelObj", "NO VIDEO", SmallCard, MenuArt.Neutral.Face);
         Body(ui.NoWatchVideoPanel, "No video is available right now. Try again later.");
@@ -156,7 +158,7 @@ internal static class GameplayPanelsBuilder
         {
             ui.NoWatchVideoPanel.SetActive(false);
             handler.TimeScaleResume();
-        });
+        }).AddComponent<BackAction>();
     }
 
     private static void ControlChoices(GameplayUi ui, Transform root, GameplayHandler handler)
@@ -177,7 +179,7 @@ internal static class GameplayPanelsBuilder
             var b = Action(ui.ControlsPanel, schemes[i].Name, schemes[i].Caption, GridSlot(i), MenuArt.Secondary, schemes[i].Choose, top: true);
             schemeMarks.Marks.Add(Mark(b));
         }
-        Action(ui.ControlsPanel, "ControlsCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnControlsClosePanel);
+        Action(ui.ControlsPanel, "ControlsCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnControlsClosePanel).AddComponent<BackAction>();
 
         ui.RccSettingPanel = Dialog(root, "RccSettingPanel", "STEERING", Card, MenuArt.Sea);
         string[] names = { "RccJoystickBtn", "RccWheelBtn", "RccTiltBtn", "RccButtonsBtn" };
@@ -190,7 +192,7 @@ internal static class GameplayPanelsBuilder
             var b = Action(ui.RccSettingPanel, names[i], captions[i], GridSlot(i), MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true);
             typeMarks.Marks.Add(Mark(b));
         }
-        Action(ui.RccSettingPanel, "RccCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnRccSettingsClosePanel);
+        Action(ui.RccSettingPanel, "RccCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnRccSettingsClosePanel).AddComponent<BackAction>();
     }
 
     private static Vector2 GridSlot(int i) => new(i % 2 == 0 ? -210 : 210, i < 2 ? 200 : 360);

@@ -48,7 +48,7 @@ public static class MainMenuScene
             "Drive each vehicle to its parking zone and park it. Fly planes onto the deck, sail the ship home and stop the armed convoy. " +
             "Every level won pays 500 coins and opens the next.", MenuArt.Sea, out var helpCard, height: 640);
         Button(helpCard, "HelpCloseButton", "GOT IT", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(() => help.SetActive(false)));
+            withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>();
         Button(row.Transform, "HelpButton", "HELP", Left, new Vector2(710, 0), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));
         help.SetActive(false);
         menu.HelpScreen = help;
@@ -57,7 +57,7 @@ public static class MainMenuScene
             MenuArt.Danger.Face, out var exitCard);
         Button(exitCard, "ExitYesButton", "EXIT", Bottom, new Vector2(-210, -50), new Vector2(360, 110), MenuArt.Danger, withClick(menu.Exit));
         Button(exitCard, "ExitNoButton", "STAY", Bottom, new Vector2(210, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(menu.ExitPanelCancelBtn));
+            withClick(menu.ExitPanelCancelBtn)).GameObject.AddComponent<BackAction>();
         exit.SetActive(false);
         menu.ExitDialogue = exit;
 
@@ -67,7 +67,7 @@ public static class MainMenuScene
         Button(resetCard, "ResetConfirmButton", "RESET", Bottom, new Vector2(-210, -50), new Vector2(360, 110), MenuArt.Danger,
             withClick(() => { menu.ResetSaveData(); reset.SetActive(false); }));
         Button(resetCard, "ResetCancelButton", "KEEP", Bottom, new Vector2(210, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(() => reset.SetActive(false)));
+            withClick(() => reset.SetActive(false))).GameObject.AddComponent<BackAction>();
         reset.SetActive(false);
         row.Transform.Find("ResetButton")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(withClick(() => reset.SetActive(true)));
 

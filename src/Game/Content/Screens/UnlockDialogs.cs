@@ -2,6 +2,7 @@ using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Screens;
+using HarborRun.Game.Presentation;
 using static HarborRun.Game.Content.UiBuilder;
 
 namespace HarborRun.Game.Content;
@@ -24,7 +25,7 @@ internal static class UnlockDialogs
             new Vector2(-220, -50), ButtonSize, MenuArt.Reward, selection.StoryModeUnlockPanelCoinsBtn);
         selection.storyModeUnlockPanelAdBtn = MenuWidgets.IconButton(card, "UnlockVideoButton", "FREE", MenuArt.Video, Bottom,
             new Vector2(220, -50), ButtonSize, MenuArt.Secondary, selection.StoryModeUnlockPanelAdBtn);
-        Button(card, "UnlockCloseButton", "X", TopRight, new Vector2(-16, 16), new Vector2(90, 90), MenuArt.Danger, () => offer.SetActive(false));
+        Button(card, "UnlockCloseButton", "X", TopRight, new Vector2(-16, 16), new Vector2(90, 90), MenuArt.Danger, () => offer.SetActive(false)).GameObject.AddComponent<BackAction>();
         offer.SetActive(false);
         selection.storyModeUnlockPanelObj = offer;
 
@@ -39,7 +40,7 @@ internal static class UnlockDialogs
     private static GameObject Notice(Transform parent, string name, string title, string message, Color accent)
     {
         var root = MenuWidgets.MessageDialog(parent, name, title, message, accent, out var card);
-        Button(card, name + "Ok", "OK", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary, () => root.SetActive(false));
+        Button(card, name + "Ok", "OK", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary, () => root.SetActive(false)).GameObject.AddComponent<BackAction>();
         root.SetActive(false);
         return root;
     }

@@ -14,9 +14,14 @@ namespace HarborRun.Game.Frame.Level;
 /// <summary>Pause, resume and every way out of the gameplay scene.</summary>
 public sealed partial class Brio_GameController
 {
+    /// <summary>The fuel drain as the pause found it, given back on resume.</summary>
+    private bool? _drainAtPause;
+
     public void PauseGame()
     {
         PlayerPrefs.SetInt(PausedKey, 1);
+        var handler = GameplayHandler.Instance;
+        if (handler != null) _drainAtPause ??= handler.decrementStart;
         ClearFuelDrain();
         Invoke(nameof(TimeDelay), 0f);
         Brio_AdsManager.ShowInterstitial(AD_Placeholders.OnPause, false);
@@ -26,8 +31,10 @@ public sealed partial class Brio_GameController
     public void ResumeGame()
     {
         PlayerPrefs.SetInt(PausedKey, 0);
-        // Cleared, not set: the fuel drain waits for a refill or the start button.
-        ClearFuelDrain();
+        // The drain goes on as the pause found it: a tank that was draining drains again, an empty one stays empty.
+        var handler = GameplayHandler.Instance;
+        if (handler != null) handler.decrementStart = _drainAtPause ?? false;
+        _drainAtPause = null;
         RunAtFullSpeed();
         Brio_AdsManager.HideAdaptiveBanner();
     }

@@ -27,12 +27,29 @@ public sealed class SceneLoadManager : Component
 
     public static SceneLoadManager? Instance { get; private set; }
 
+    /// <summary>
+    /// Counts the requests that show or hide the panel: a delayed or final hide applies only while
+    /// no newer request has come, so a scene that covers itself as it starts keeps its cover.
+    /// </summary>
+    private int _panelRequests;
+
+    /// <summary>The fake phase still running, which a change of screen made elsewhere cancels.</summary>
+    private Tween? _fakePhase;
+    private int _fakePhaseRequest;
+
+    /// <summary>The build index the real phase is loading, or −1.</summary>
+    private int _loading = -1;
+
+    private Action<Scene>? _onSceneLoaded;
+
     protected internal override void Awake()
     {
         if (Instance == null)
         {
             Instance = this;
             DontDestroyOnLoad(GameObject);
+            _onSceneLoaded = OnSceneLoaded;
+            SceneManager.SceneLoaded += _onSceneLoaded;
         }
         else
         {
@@ -41,23 +58,40 @@ public sealed class SceneLoadManager : Component
         AudioListener.Pause = false;
     }
 
-    /// <summary>Sets the bar now; after the delay in whole real seconds, shows or hides the panel.</summary>
+    protected internal override void OnDestroy()
+    {
+        if (_onSceneLoaded != null) SceneManager.SceneLoaded -= _onSceneLoaded;
+    }
+
+    /// <summary>A screen changed without this loader (the back key loads directly): a fake phase still pending is cancelled.</summary>
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.BuildIndex == _loading || _fakePhase == null || !_fakePhase.IsActive) return;
+        _fakePhase.Kill(complete: false);
+        _fakePhase = null;
+        Log.Info("Loading towards another screen cancelled by the change to " + scene.Name + ".");
+        if (_fakePhaseRequest == _panelRequests) SetPanel(false);
+    }
+
+    /// <summary>Sets the bar now; after the delay in whole real seconds, shows or hides the panel unless a newer request came meanwhile.</summary>
     public async Task SetFakeLoadingPanel(bool state, float fillValue, float delay)
     {
+        int request = ++_panelRequests;
         SetFill(fillValue);
         int wholeSeconds = (int)delay;
         if (wholeSeconds >= 1) await Awaitable.WaitForSecondsRealtimeAsync(wholeSeconds);
-        SetPanel(state);
+        if (request == _panelRequests) SetPanel(state);
     }
 
     /// <summary>The fake phase: the bar and percentage follow a tween from start to end.</summary>
     public async Task FakeLoading(float startValue, float endValue, float durationToComplete, Action? onStart, Action? onComplete)
     {
         SetFill(startValue);
+        _fakePhaseRequest = ++_panelRequests;
         SetPanel(true);
         onStart?.Invoke();
         float progress = startValue;
-        Tweens.To(() => progress, v =>
+        _fakePhase = Tweens.To(() => progress, v =>
             {
                 progress = v;
                 SetFill(v);
@@ -65,6 +99,7 @@ public sealed class SceneLoadManager : Component
             }, endValue, durationToComplete)
             .OnComplete(() =>
             {
+                _fakePhase = null;
                 onComplete?.Invoke();
                 Log.Info("Animation Complete! Final Value: " + progress.ToString(CultureInfo.InvariantCulture));
             });
@@ -93,12 +128,15 @@ public sealed class SceneLoadManager : Component
         SetFill(0);
         SetText(Percent(startValue));
         SetFill(startValue);
+        int request = ++_panelRequests;
         SetPanel(true);
         // Ends a fake phase still running, without its completion.
         Tweens.KillAll(complete: false);
+        _fakePhase = null;
 
         var load = SceneManager.LoadSceneAsync(index);
         if (load == null) return false;
+        _loading = index;
         while (!load.IsDone)
         {
             float v = RealPhaseValue(startValue, load.Progress);
@@ -106,7 +144,10 @@ public sealed class SceneLoadManager : Component
             SetFill(v);
             await Awaitable.NextFrameAsync();
         }
-        SetPanel(false);
+        if (_loading == index) _loading = -1;
+        // The new scene may have covered itself as it started (the gameplay's three seconds): its request stands.
+        if (request == _panelRequests) SetPanel(false);
+        if (load.IsDropped) return false;
         await Awaitable.NextFrameAsync();
         return true;
     }

@@ -78,8 +78,9 @@ public sealed partial class Brio_LevelSelection : Component
     protected internal override void Update()
     {
         if (Amount != null) Amount.Value = SaveData.Instance.Coins.ToString();
-        // Escape is the desktop's back key: leave for the previous screen directly, as the device's key does.
-        if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene(PreviousScene.ToString());
+        // Escape is the desktop's back key: it closes the dialog on top, and with none open leaves for the
+        // previous screen directly, as the device's key does.
+        if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) SceneManager.LoadScene(PreviousScene.ToString());
     }
 
     protected internal override void OnDisable() => StopBadgeRefresher();

@@ -67,8 +67,8 @@ public sealed class Brio_MainMenu : Component
 
     protected internal override void Update()
     {
-        // Escape is the desktop's back key; a press opens the dialog once rather than per frame held.
-        if (Input.GetKeyDown(KeyCode.Escape)) ExitDialogue?.SetActive(true);
+        // Escape is the desktop's back key: it closes the dialog on top, and with none open offers to leave.
+        if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) ExitDialogue?.SetActive(true);
     }
 
     private void UpdateRewardedVideoBtnStatus()

@@ -1,13 +1,15 @@
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
 using HarborRun.Engine.UI;
+using HarborRun.Game.Presentation;
 
 namespace HarborRun.Game.Gameplay;
 
 /// <summary>
 /// Desktop keys of a level: C cycles the camera, Enter confirms the instruction panel or a result
-/// panel's main action, Escape pauses and resumes, R retries from the pause or failure panel.
-/// Each key presses the same on-screen button a click would.
+/// panel's main action, Escape closes the topmost dialog (resuming from the pause menu) or else
+/// pauses, R retries from the pause or failure panel. Each key presses the same on-screen button a
+/// click would, and only one the player can see and reach.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
@@ -26,7 +28,7 @@ public sealed class GameplayKeys : Component
     {
         if (Input.GetKeyDown(KeyCode.C) && cameraRig != null) cameraRig.Cycle();
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Confirm();
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        if (Input.GetKeyDown(KeyCode.Escape)) Back();
         if (Input.GetKeyDown(KeyCode.R)) Retry();
     }
 
@@ -37,10 +39,9 @@ public sealed class GameplayKeys : Component
             if (Press(resultActions[i])) return;
     }
 
-    private void TogglePause()
+    private void Back()
     {
-        if (pausePanel != null && pausePanel.ActiveInHierarchy) Press(resumeButton);
-        else Press(pauseButton);
+        if (!KeyPresses.PressTopmostBack()) Press(pauseButton);
     }
 
     private void Retry()
@@ -49,10 +50,5 @@ public sealed class GameplayKeys : Component
         else if (failPanel != null && failPanel.ActiveInHierarchy) Press(failRetryButton);
     }
 
-    private static bool Press(Button? button)
-    {
-        if (button == null || !button.IsInteractable) return false;
-        button.Click();
-        return true;
-    }
+    private static bool Press(Button? button) => KeyPresses.Press(button);
 }
