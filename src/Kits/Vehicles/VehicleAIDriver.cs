@@ -21,6 +21,9 @@ public sealed class VehicleAIDriver : Component
     /// <summary>Distance at which a waypoint counts as reached, metres.</summary>
     public float ReachRadius { get; set; } = 4f;
 
+    /// <summary>Braking the driver plans for at the end of a route that does not loop, m/s²; 0 arrives at full speed.</summary>
+    public float ArrivalDeceleration { get; set; } = 3f;
+
     /// <summary>Drive the route again from the start after the last waypoint.</summary>
     public bool Loop { get; set; } = true;
 
@@ -104,6 +107,12 @@ public sealed class VehicleAIDriver : Component
             turn = MathF.Max(turn, corner * nearness);
         }
         float wanted = TargetSpeedKmh * Math.Clamp(1f - turn / 120f, 0.35f, 1f);
+        // Coming up to the end of the route: slow so as to stop on the last point, not beyond it.
+        if (next < 0 && ArrivalDeceleration > 0f)
+        {
+            float left = MathF.Max(0f, to.Length() - ReachRadius);
+            wanted = MathF.Min(wanted, MathF.Max(6f, MathF.Sqrt(2f * ArrivalDeceleration * left) * 3.6f));
+        }
         float speed = _vehicle.ForwardSpeedKmh;
         float error = wanted - speed;
         float throttle = Math.Clamp(error / 10f, 0f, 1f);

@@ -25,6 +25,7 @@ internal static class GameplayVehicles
         root.SetActive(false);
         root.Transform.SetParent(parent, false);
         if (truck) AddCargoBox(root);
+        ParkProbe.Attach(root, new Vector2(0.9f, 2.1f));
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;
         root.AddComponent<VehicleEngineSwitch>();
@@ -72,6 +73,8 @@ internal static class GameplayVehicles
         // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
         plane.Throttle = 0f;
         root.AddComponent<PlaneAutopilot>().Enabled = false;
+        // The fuselage and tailplane; the wing tips may overhang a bay's lines.
+        ParkProbe.Attach(root, new Vector2(1.8f, 3.2f));
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;
         Marker(root);

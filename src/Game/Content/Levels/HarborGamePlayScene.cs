@@ -41,6 +41,7 @@ public static class HarborGamePlayScene
         sun.AddComponent<Light>();
         sun.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
 
+        ParkProbe.ConfigureLayers();
         LevelContentBuilder.BuildWorld(extras?.World ?? DefaultWorld());
         var (music, countDown) = Sounds();
 

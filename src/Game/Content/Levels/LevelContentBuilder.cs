@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Level;
@@ -69,23 +70,56 @@ internal static class LevelContentBuilder
     private static void Finish(GameObject marker, string kind)
     {
         var trigger = ShapeFactory.MarkerTrigger(marker, TriggerHeight);
-        var glow = trigger.AddComponent<ParkZoneGlow>();
-        glow.marker = marker.GetComponent<MeshRenderer>();
-        glow.idleColor = FinishColor;
         ShapeFactory.MapIcon(marker, FinishColor, SpriteShape.Circle, 30f);
         Beacon(marker);
-        switch (kind)
+        if (kind == FinishKinds.Reach)
         {
-            case FinishKinds.Reach:
-                trigger.AddComponent<ReachPoint>();
-                break;
-            case FinishKinds.ParkInstant:
-                trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = false;
-                break;
-            default:
-                trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = true;
-                break;
+            var glow = trigger.AddComponent<ParkZoneGlow>();
+            glow.marker = marker.GetComponent<MeshRenderer>();
+            glow.idleColor = FinishColor;
+            trigger.AddComponent<ReachPoint>();
+            return;
         }
+        // Park zones see only the probe at the vehicle's centre.
+        trigger.Layer = Layers.ParkZone;
+        PaintBay(marker, trigger);
+        trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = kind != FinishKinds.ParkInstant;
+    }
+
+    public const float BayLineWidth = 0.2f;
+
+    /// <summary>Painted lines round the bay's edge over a faint fill; they turn green while the vehicle is wholly inside.</summary>
+    private static void PaintBay(GameObject marker, GameObject trigger)
+    {
+        var bay = trigger.AddComponent<ParkBay>();
+        bay.Marker = marker.Transform;
+        bay.idleColor = FinishColor;
+        var fill = marker.GetComponent<MeshRenderer>();
+        if (fill != null)
+        {
+            fill.Material.Color = FinishColor.WithAlpha(0.22f);
+            fill.Material.Emission = FinishColor.WithAlpha(0.22f);
+        }
+        var s = marker.Transform.LocalScale;
+        float tx = BayLineWidth / MathF.Max(s.X, 1e-3f), tz = BayLineWidth / MathF.Max(s.Z, 1e-3f);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            bay.Lines.Add(Line(marker, "BayLineEnd", new Vector3(0f, 0.25f, 0.5f * side), new Vector3(1f + tx, 1.5f, tz)));
+            bay.Lines.Add(Line(marker, "BayLineSide", new Vector3(0.5f * side, 0.25f, 0f), new Vector3(tx, 1.5f, 1f + tz)));
+        }
+    }
+
+    private static MeshRenderer Line(GameObject marker, string name, Vector3 at, Vector3 scale)
+    {
+        var line = new GameObject(name);
+        line.Transform.SetParent(marker.Transform, false);
+        line.Transform.LocalPosition = at;
+        line.Transform.LocalScale = scale;
+        var r = line.AddComponent<MeshRenderer>();
+        r.Mesh = PrimitiveMesh.Box;
+        r.Material = new Material(FinishColor) { Unlit = true, Emission = FinishColor };
+        r.ReceiveShadows = false;
+        return r;
     }
 
     /// <summary>A tall translucent column over the finish point, visible from afar.</summary>

@@ -26,6 +26,10 @@ public sealed class PlaneParkPoint : Component
     public bool progressBarLevelComplettion;
     public bool isLevelComplete;
 
+    private ParkBay? _bay;
+
+    protected internal override void Start() => _bay = GetComponent<ParkBay>();
+
     protected internal override void OnTriggerStay(Collider other)
     {
         if (!PlayerContact.IsPlayer(other.GameObject)) return;
@@ -34,6 +38,13 @@ public sealed class PlaneParkPoint : Component
         {
             if (handler == null) return;
             if (GameManager.Instance.CurrentLevel == KillGatedLevel && handler.Kills != KillsToOpen) return;
+            // A painted bay asks the vehicle to stand in it, lined up and nearly still; until then
+            // the bar holds where it is instead of filling.
+            if (_bay != null && !_bay.Admits(other))
+            {
+                handler.CancelInvoke(ParkedMethod);
+                return;
+            }
             // Deliberately one more repeating call per step inside: the bar fills faster the longer the player stays.
             handler.InvokeRepeating(ParkedMethod, FirstTick, TickRepeat);
             return;
