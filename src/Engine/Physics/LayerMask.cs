@@ -92,10 +92,4 @@ public static class Layers
 
     public const int Enemy = 11;
     public const int Projectile = 12;
-
-    /// <summary>The small probe at the centre of the player's vehicle; it meets only park zones.</summary>
-    public const int ParkProbe = 13;
-
-    /// <summary>Park zone triggers; they meet only the park probe, so a corner touching a zone is not parking.</summary>
-    public const int ParkZone = 14;
 }

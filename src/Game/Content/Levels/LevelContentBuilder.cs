@@ -1,6 +1,5 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
-using HarborRun.Engine.Physics;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Level;
@@ -81,7 +80,7 @@ internal static class LevelContentBuilder
             return;
         }
         // Park zones see only the probe at the vehicle's centre.
-        trigger.Layer = Layers.ParkZone;
+        trigger.Layer = ParkProbe.ZoneLayer;
         PaintBay(marker, trigger);
         trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = kind != FinishKinds.ParkInstant;
     }

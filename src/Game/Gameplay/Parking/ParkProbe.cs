@@ -13,6 +13,10 @@ public sealed class ParkProbe : Component
 {
     public const float Radius = 0.25f;
 
+    /// <summary>The probe's layer and the park zones' layer, clear of the layers the engine and the shooting pieces use.</summary>
+    public const int ProbeLayer = 20;
+    public const int ZoneLayer = 21;
+
     /// <summary>Half the vehicle's width (x) and length (y), metres, about its centre.</summary>
     public Vector2 HalfFootprint;
 
@@ -24,7 +28,7 @@ public sealed class ParkProbe : Component
     /// <summary>Adds the probe under the vehicle root at the centre of its footprint.</summary>
     public static ParkProbe Attach(GameObject vehicle, Vector2 halfFootprint)
     {
-        var obj = new GameObject("ParkProbe") { Tag = PlayerContact.PlayerTag, Layer = Layers.ParkProbe };
+        var obj = new GameObject("ParkProbe") { Tag = PlayerContact.PlayerTag, Layer = ProbeLayer };
         obj.Transform.SetParent(vehicle.Transform, false);
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -39,8 +43,8 @@ public sealed class ParkProbe : Component
     {
         for (int layer = 0; layer < 32; layer++)
         {
-            Physics.IgnoreLayerCollision(Layers.ParkProbe, layer, layer != Layers.ParkZone);
-            Physics.IgnoreLayerCollision(Layers.ParkZone, layer, layer != Layers.ParkProbe);
+            Physics.IgnoreLayerCollision(ProbeLayer, layer, layer != ZoneLayer);
+            Physics.IgnoreLayerCollision(ZoneLayer, layer, layer != ProbeLayer);
         }
     }
 
