@@ -21,7 +21,7 @@ public static class GameScenes
             .Add(nameof(Scenes.SplashScreen), _ => SplashScreenScene.Build())
             .Add(nameof(Scenes.MainMenu), _ => MainMenuScene.Build())
             .Add(nameof(Scenes.LevelSelection), _ => LevelSelectionScene.Build())
-            .Add(nameof(Scenes.PlayerSelection), _ => PlaceholderScene.Build(nameof(Scenes.PlayerSelection)))
+            .Add(nameof(Scenes.PlayerSelection), _ => PlayerSelectionScene.Build())
             .Add(nameof(Scenes.GamePlay), _ => HarborGamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
     }
 }

@@ -13,18 +13,28 @@ namespace HarborRun.Game.Content;
 /// <summary>The player's vehicles and plane, built hidden under the player parent.</summary>
 internal static class GameplayVehicles
 {
-    public static GameObject Car(Transform parent, Color paint) => Vehicle("PlayerCar", parent, paint, truck: false);
-
-    public static GameObject Truck(Transform parent, Color paint) => Vehicle("PlayerTruck", parent, paint, truck: true);
-
-    private static GameObject Vehicle(string name, Transform parent, Color paint, bool truck)
+    /// <summary>The first vehicle: the garage's choice, with its look and the engine its ratings give it.</summary>
+    public static GameObject Car(Transform parent, GarageVehicle vehicle)
     {
-        var car = VehicleFactory.CreateCar(name, Vector3.Zero, Quaternion.Identity, paint);
-        (truck ? VehicleHandling.ParkingTruck : VehicleHandling.ParkingCar).ApplyTo(car);
+        var root = Vehicle("PlayerCar", parent, vehicle.Look, VehicleHandling.ParkingCar, out var car);
+        var (topSpeed, drive) = GarageCatalog.EngineScale(vehicle);
+        car.TopSpeedKmh *= topSpeed;
+        car.DriveForce *= drive;
+        return root;
+    }
+
+    /// <summary>The second vehicle: a loaded truck (its handling makes it heavier and slower).</summary>
+    public static GameObject Truck(Transform parent, VehicleLook look) =>
+        Vehicle("PlayerTruck", parent, look, VehicleHandling.ParkingTruck, out _);
+
+    private static GameObject Vehicle(string name, Transform parent, VehicleLook look, VehicleHandling handling, out VehicleController car)
+    {
+        car = VehicleFactory.CreateCar(name, Vector3.Zero, Quaternion.Identity, look.Paint);
+        handling.ApplyTo(car);
         var root = car.GameObject;
         root.SetActive(false);
         root.Transform.SetParent(parent, false);
-        if (truck) AddCargoBox(root);
+        Dress(root, look);
         ParkProbe.Attach(root, new Vector2(0.9f, 2.1f));
         TagAll(root);
         root.Layer = Layers.PlayerVehicle;
@@ -34,17 +44,15 @@ internal static class GameplayVehicles
         return root;
     }
 
-    /// <summary>A loaded cargo box on the back makes the second vehicle read as a truck (its handling makes it heavier and slower).</summary>
-    private static void AddCargoBox(GameObject root)
+    /// <summary>The kit's boxes keep their colliders, so every look drives alike; the look is drawn instead of them.</summary>
+    private static void Dress(GameObject root, VehicleLook look)
     {
-        var box = new GameObject("Cargo");
-        box.Transform.SetParent(root.Transform, false);
-        box.Transform.LocalPosition = new Vector3(0f, 0.95f, -0.9f);
-        box.Transform.LocalScale = new Vector3(1.75f, 1.2f, 2.3f);
-        var r = box.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Box;
-        r.Material = new Material(new Color(0.93f, 0.9f, 0.82f));
-        r.CastShadow = true;
+        foreach (var part in new[] { "Chassis", "Cabin" })
+        {
+            var renderer = root.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>();
+            if (renderer != null) renderer.Enabled = false;
+        }
+        VehicleModel.Build(root.Transform, look);
     }
 
     public static GameObject Plane(string name, Transform parent, Color paint)

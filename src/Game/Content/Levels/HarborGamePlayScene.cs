@@ -19,8 +19,6 @@ namespace HarborRun.Game.Content;
 /// </summary>
 public static class HarborGamePlayScene
 {
-    public static readonly Color CarPaint = new(0.88f, 0.22f, 0.16f);
-    public static readonly Color TruckPaint = new(0.16f, 0.42f, 0.78f);
     public static readonly Color PlanePaint = new(0.95f, 0.75f, 0.15f);
 
     public static void Build(LevelSetData levels)
@@ -66,8 +64,8 @@ public static class HarborGamePlayScene
         var playerParent = new GameObject("PlayerParent");
         playerParent.SetActive(false);
         bool firstFamily = rules.IsFirstFamilyModeNo(modeNo);
-        var car = GameplayVehicles.Car(playerParent.Transform, CarPaint);
-        var truck = GameplayVehicles.Truck(playerParent.Transform, TruckPaint);
+        var car = GameplayVehicles.Car(playerParent.Transform, GarageCatalog.OnTheRoad(firstFamily));
+        var truck = GameplayVehicles.Truck(playerParent.Transform, GarageCatalog.TruckOf(firstFamily).Look);
         var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
         PlacePlaneAtStart(plane, levels);
 

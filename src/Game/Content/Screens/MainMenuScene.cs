@@ -33,6 +33,7 @@ public static class MainMenuScene
 
         MenuWidgets.IconButton(root, "PlayButton", "PLAY", MenuArt.Play, Center, new Vector2(0, 110), new Vector2(560, 180),
             MenuArt.Primary, withClick(menu.PlayBtn));
+        GarageButton.Add(root, withClick);
 
         var row = Node(root, "ButtonRow", Bottom, new Vector2(0, -60), new Vector2(1740, 120));
         var size = new Vector2(320, 116);

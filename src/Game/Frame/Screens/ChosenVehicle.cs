@@ -11,7 +11,12 @@ public static class ChosenVehicle
 {
     public const string PreferenceKey = "GarageVehicle";
 
-    public static void Store(int index) => PlayerPrefs.SetInt(PreferenceKey, index);
+    // Written through at once: a purchase is saved at once too, and the choice should not lag behind it.
+    public static void Store(int index)
+    {
+        PlayerPrefs.SetInt(PreferenceKey, index);
+        PlayerPrefs.Save();
+    }
 
     public static int Resolve(IReadOnlyList<PlayerAttributes> vehicles, SaveData save)
     {
