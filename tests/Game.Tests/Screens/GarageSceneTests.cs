@@ -153,5 +153,28 @@ public sealed class GarageSceneTests : IDisposable
         Assert.Equal(Vector3.Distance(before, target), Vector3.Distance(camera.Position, target), 1);
     }
 
+    [Fact]
+    public void The_keyboard_steps_through_the_line_up_buys_and_backs_out_of_a_notice_before_leaving()
+    {
+        var screen = Open(r => r.Coins = 100);
+        _game.Host.PressKey(Engine.Devices.KeyCode.LeftArrow);
+        Assert.Equal(0, screen.current);
+        _game.Host.PressKey(Engine.Devices.KeyCode.RightArrow);
+        Assert.Equal(1, screen.current);
+        Assert.True(screen.Shown!.Locked);
+
+        _game.Host.PressKey(Engine.Devices.KeyCode.Return);
+        Assert.True(Shown("NotEnoughCoinsPanel"));
+        _game.Host.PressKey(Engine.Devices.KeyCode.RightArrow);
+        Assert.Equal(1, screen.current);
+
+        _game.Host.PressKey(Engine.Devices.KeyCode.Escape);
+        Assert.False(Shown("NotEnoughCoinsPanel"));
+        Assert.Equal(nameof(SceneName.PlayerSelection), ActiveScene);
+        _game.Host.PressKey(Engine.Devices.KeyCode.Escape);
+        _game.Host.Step();
+        Assert.Equal(nameof(SceneName.MainMenu), ActiveScene);
+    }
+
     public void Dispose() => _game.Dispose();
 }

@@ -30,6 +30,7 @@ internal static class GarageUi
 
         var display = root.GameObject.AddComponent<ShowroomDisplay>();
         display.Screen = screen;
+        root.GameObject.AddComponent<GarageKeys>().Screen = screen;
         Card(root, ui, display);
 
         ui.PrevBtn = Button(root, "PrevButton", "<", Center, Stage + new Vector2(-500, 0), new Vector2(120, 170), MenuArt.Secondary, screen.Previous).GameObject;
@@ -97,7 +98,8 @@ internal static class GarageUi
     {
         var panel = MenuWidgets.MessageDialog(root, "NotEnoughCoinsPanel", "NOT ENOUGH COINS",
             "Win levels to earn 500 coins each, or collect free coins on the main menu.", MenuArt.Danger.Face, out var card);
-        Button(card, "NotEnoughCoinsOk", "OK", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary, () => panel.SetActive(false));
+        Button(card, "NotEnoughCoinsOk", "OK", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary, () => panel.SetActive(false))
+            .GameObject.AddComponent<BackAction>();
         panel.SetActive(false);
         return panel;
     }

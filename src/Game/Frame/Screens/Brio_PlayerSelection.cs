@@ -52,8 +52,9 @@ public sealed partial class Brio_PlayerSelection : Component
 
     protected internal override void Update()
     {
-        // Escape is the desktop's back key; one press leaves, as holding it would load the menu every frame.
-        if (Input.GetKeyDown(KeyCode.Escape)) BackBtn();
+        // Escape is the desktop's back key: it closes a notice on top, else leaves; one press, as holding it
+        // would load the menu every frame.
+        if (Input.GetKeyDown(KeyCode.Escape) && !KeyPresses.PressTopmostBack()) BackBtn();
         var load = async;
         if (load != null && Selection_UI.FillBar != null)
             Selection_UI.FillBar.Value = load.Progress >= 0.9f ? 1f : load.Progress;
