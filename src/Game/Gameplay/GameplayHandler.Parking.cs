@@ -13,6 +13,9 @@ public sealed partial class GameplayHandler
 
     private AudioSource? _ownSource;
 
+    /// <summary>Set in a tutorial level: the lesson takes the park report and reports the objective itself.</summary>
+    public Action? parkReportTaker;
+
     /// <summary>One tick of a timed park zone; the zone keeps many of these running at once.</summary>
     public void Parked()
     {
@@ -44,7 +47,8 @@ public sealed partial class GameplayHandler
         bool withCutscene = mode is 3 or 5 or 6 && level is 3 or 8;
         if (!withCutscene)
         {
-            GameManager.Instance.TaskComplete();
+            if (parkReportTaker != null) parkReportTaker();
+            else GameManager.Instance.TaskComplete();
             return;
         }
         SetActive(Controls, false);

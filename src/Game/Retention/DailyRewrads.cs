@@ -34,6 +34,9 @@ public sealed class DailyRewrads : Component
     /// <summary>A fading "+N" over the coin balance once the coins are in; may be absent.</summary>
     public Text? collectedMessageTxt;
 
+    /// <summary>Raised once the coins of a collection are in, when there were any; may be absent.</summary>
+    public GameEvent? onCoinsCollected;
+
     private Coroutine? _refresh;
 
     /// <summary>The last sum the claim step announced.</summary>
@@ -121,7 +124,11 @@ public sealed class DailyRewrads : Component
             yield return WaitForEndOfFrame.Instance;
         }
         UpdateCoinsOnAllUI();
-        if (paid > 0 && collectedMessageTxt != null) Helper.ShowMessage(collectedMessageTxt, "+" + paid, collectedMessageTxt.Color, 1.2f);
+        if (paid > 0)
+        {
+            if (collectedMessageTxt != null) Helper.ShowMessage(collectedMessageTxt, "+" + paid, collectedMessageTxt.Color, 1.2f);
+            onCoinsCollected?.Invoke();
+        }
         SetButtonsState();
         claimedPanelObj?.SetActive(false);
     }

@@ -31,6 +31,23 @@ public sealed class MinimapView : Component
     public Color BackgroundColor { get; set; } = new(0.08f, 0.16f, 0.22f, 0.85f);
     public Color PlayerColor { get; set; } = new(0.2f, 0.95f, 1f);
 
+    /// <summary>World metres from the centre to the edge in the large size; zero keeps <see cref="WorldRadius"/>.</summary>
+    public float LargeWorldRadius { get; set; }
+
+    /// <summary>
+    /// Where the small map sits: screen pixels from the screen's centre, y up. A point out in the
+    /// outer quarter of an axis docks the map's near edge there; a point nearer the centre centres
+    /// the map on it. The map always stays on screen. Null leaves the rectangle where the scene put it.
+    /// </summary>
+    public Vector3? SmallScreenPosition { get; set; }
+
+    /// <summary>The same for the large size.</summary>
+    public Vector3? LargeScreenPosition { get; set; }
+
+    /// <summary>A frame around the map that is placed instead of the map itself, <see cref="FrameBorder"/> wider on each side.</summary>
+    public RectTransform? Frame { get; set; }
+    public float FrameBorder { get; set; } = 8f;
+
     public void SetTarget(Transform? target) => Target = target;
 
     /// <summary>Hides one item on this map only; other maps still draw it.</summary>
@@ -89,9 +106,11 @@ public sealed class MinimapView : Component
     {
         var rt = GameObject.GetComponent<RectTransform>();
         if (rt == null || _areaLayer == null || _iconLayer == null) return;
+        Dock(rt);
         var size = rt.SizeDelta;
         float half = MathF.Min(size.X, size.Y) * 0.5f;
-        float pxPerMetre = half / MathF.Max(1f, WorldRadius);
+        float radius = IsLarge && LargeWorldRadius > 0f ? LargeWorldRadius : WorldRadius;
+        float pxPerMetre = half / MathF.Max(1f, radius);
         var centre = Target != null ? Target.Position : Vector3.Zero;
         if (_playerDot != null) _playerDot.GameObject.SetActive(Target != null);
 
@@ -112,6 +131,44 @@ public sealed class MinimapView : Component
         }
         HideFrom(_areaPool, areas);
         HideFrom(_iconPool, icons);
+    }
+
+    /// <summary>Puts the map (or its frame) at the screen position of its present size.</summary>
+    private void Dock(RectTransform map)
+    {
+        var point = IsLarge ? LargeScreenPosition : SmallScreenPosition;
+        if (point is not { } p) return;
+        var placed = Frame ?? map;
+        var canvas = placed.FindCanvas();
+        var screen = HarborRun.Engine.Runtime.EngineRuntime.Current.Screen;
+        float scale = canvas != null ? canvas.ScaleFactor : 1f;
+        var size = (IsLarge ? LargeSize : SmallSize) + (Frame != null ? new Vector2(FrameBorder * 2f) : Vector2.Zero);
+        var pixels = size * scale;
+        float w = screen.Width, h = screen.Height;
+        var at = new Vector2(w * 0.5f + p.X, h * 0.5f - p.Y);
+        var pivot = new Vector2(DockPivot(p.X, w), DockPivot(-p.Y, h));
+        var topLeft = at - pixels * pivot;
+        topLeft = Vector2.Clamp(topLeft, Vector2.Zero, Vector2.Max(Vector2.Zero, new Vector2(w, h) - pixels));
+
+        var parent = placed.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        var parentRect = parent != null ? parent.GetCanvasRect() : new Rect(0, 0, w / scale, h / scale);
+        placed.AnchorMin = placed.AnchorMax = Vector2.Zero;
+        placed.Pivot = Vector2.Zero;
+        placed.AnchoredPosition = topLeft / scale - new Vector2(parentRect.X, parentRect.Y);
+        placed.SizeDelta = size;
+        if (Frame != null)
+        {
+            map.AnchorMin = map.AnchorMax = map.Pivot = new Vector2(0.5f, 0.5f);
+            map.AnchoredPosition = Vector2.Zero;
+        }
+    }
+
+    /// <summary>0 docks the near edge (left or top), 1 the far edge, 0.5 centres: by the quarter of the screen the point lies in.</summary>
+    private static float DockPivot(float fromCentre, float extent)
+    {
+        if (fromCentre > extent * 0.25f) return 1f;
+        if (fromCentre < -extent * 0.25f) return 0f;
+        return 0.5f;
     }
 
     private static bool DrawArea(Image image, MinimapItem item, Vector2 offset, Vector2 extent, Vector2 mapSize)

@@ -204,6 +204,33 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void Collected_coins_fly_to_the_balance_with_a_fading_amount()
+    {
+        OpenMenu();
+        ClaimAndCollect();
+        Assert.True(Shown("DailyRewardCollectedText"));
+        Assert.Equal("+100", Get<Text>("DailyRewardCollectedText").Value);
+        Assert.NotNull(HarborRun.Engine.Core.GameObject.Find("CoinBurst"));
+        _game.Host.RunGameSeconds(2.2);
+        Assert.Null(HarborRun.Engine.Core.GameObject.Find("CoinBurst"));
+        Assert.False(Shown("DailyRewardCollectedText"));
+    }
+
+    [Fact]
+    public void The_calendar_offers_the_coins_video_a_few_seconds_after_it_opens()
+    {
+        HarborRun.Game.Tests.Screens.VideoWrapper? wrapper = null;
+        _game.Restart("MainMenu", () => wrapper = HarborRun.Game.Tests.Screens.VideoWrapper.Install());
+        _game.Host.RunGameSeconds(2.2);
+        Assert.True(Shown("DailyRewardPanel"));
+        Assert.False(Shown("DailyVideoCoinsButton"));
+        _game.Host.RunGameSeconds(4.0);
+        _game.Host.Click("DailyVideoCoinsButton");
+        Assert.Equal(1, wrapper!.VideosShown);
+        Assert.True(Shown("RewardedVideoPanel"));
+    }
+
+    [Fact]
     public void Opening_and_closing_ask_for_their_interstitials_only_when_told_to()
     {
         OpenMenu();

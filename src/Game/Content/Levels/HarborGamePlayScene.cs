@@ -95,6 +95,8 @@ public static class HarborGamePlayScene
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
+        MinimapPlacement.Build(ui.MinimapCanvas);
+        TutorialBuilder.Build(ui, handler, rig, playerParent, levelData, rules, modeNo, GameManager.Instance.CurrentLevel);
         ui.ControlHint.Value = HintFor(rules, modeNo, GameManager.Instance.CurrentLevel);
 
         controller.backButtonScene = Scenes.MainMenu;

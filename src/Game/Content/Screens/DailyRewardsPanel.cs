@@ -3,6 +3,8 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Events;
 using HarborRun.Engine.Tweening;
 using HarborRun.Engine.UI;
+using HarborRun.Game.Gameplay.Helpers;
+using HarborRun.Game.Presentation;
 using HarborRun.Game.Retention;
 using static HarborRun.Game.Content.UiBuilder;
 
@@ -25,7 +27,8 @@ internal static class DailyRewardsPanel
     private static readonly Lazy<Sprite> GiftSprite = new(PaintGift);
 
     /// <param name="coinsTxt">The menu's coin balance, refreshed when the coins are collected.</param>
-    public static DailyRewrads Build(Transform root, Text? coinsTxt, Action onCoinsUpdated, Func<Action, Action> withClick)
+    /// <param name="watchVideo">The menu's video for coins, offered in the calendar too.</param>
+    public static DailyRewrads Build(Transform root, Text? coinsTxt, Action onCoinsUpdated, Action watchVideo, Func<Action, Action> withClick)
     {
         var node = Node(root, "DailyRewards");
         var rewards = node.AddComponent<DailyRewrads>();
@@ -51,15 +54,19 @@ internal static class DailyRewardsPanel
         collected.GameObject.SetActive(false);
         rewards.collectedMessageTxt = collected;
 
+        // Coins fly from the announcement to the balance as they are collected.
+        rewards.onCoinsCollected = new GameEvent();
+        rewards.onCoinsCollected.AddListener(() => CoinBurst.Spawn(root, MenuArt.Coin, new Vector2(0, -40), new Vector2(740, -445)));
+
         var countdown = node.AddComponent<DailyRewardCountdown>();
         countdown.rewards = rewards;
-        Calendar(node.Transform, rewards, countdown, withClick);
+        Calendar(node.Transform, rewards, countdown, watchVideo, withClick);
         ClaimedPanel(node.Transform, rewards, withClick);
         Invoker(node, rewards, countdown);
         return rewards;
     }
 
-    private static void Calendar(Transform parent, DailyRewrads rewards, DailyRewardCountdown countdown, Func<Action, Action> withClick)
+    private static void Calendar(Transform parent, DailyRewrads rewards, DailyRewardCountdown countdown, Action watchVideo, Func<Action, Action> withClick)
     {
         var panel = Dialog(parent, "DailyRewardPanel", "DAILY REWARDS", new Vector2(1700, 820), MenuArt.Reward.Face);
         var card = panel.Transform.Find("Card")!;
@@ -73,6 +80,12 @@ internal static class DailyRewardsPanel
             withClick(rewards.ClaimBtnPressed));
         claim.GameObject.SetActive(false);
         rewards.claimBtnObj = claim.GameObject;
+        // A little after the calendar opens, the video for coins shows beside the claim button, usable only with a video ready.
+        var offer = Node(card, "DailyVideoOffer", BottomRight, new Vector2(-40, -40), new Vector2(360, 120));
+        var video = MenuWidgets.IconButton(offer.Transform, "DailyVideoCoinsButton", "+500", MenuArt.Video, Center, Vector2.Zero,
+            new Vector2(360, 120), MenuArt.Reward, withClick(watchVideo));
+        video.GameObject.SetActive(false);
+        offer.AddComponent<AcitivateFirstChild>();
         Button(card, "DailyRewardCloseButton", "X", TopRight, new Vector2(-14, 14), new Vector2(92, 92), MenuArt.Danger,
             withClick(() => rewards.Close(true)), decorated: false);
         panel.SetActive(false);

@@ -43,7 +43,7 @@ public static class MainMenuScene
         Button(row.Transform, "ResetButton", "RESET", Left, new Vector2(1065, 0), size, MenuArt.Neutral);
         Button(row.Transform, "ExitButton", "EXIT", Left, new Vector2(1420, 0), size, MenuArt.Danger, withClick(menu.MainMenuBackBtn));
 
-        DailyRewardsPanel.Build(root, menu.mainMenuCoinsTxt, menu.UpdateCoins, withClick);
+        DailyRewardsPanel.Build(root, menu.mainMenuCoinsTxt, menu.UpdateCoins, menu.watchVideoToGetCoins, withClick);
 
         var help = MenuWidgets.MessageDialog(root, "HelpScreen", "HOW TO PLAY",
             "Drive each vehicle to its parking zone and park it. Fly planes onto the deck, sail the ship home and stop the armed convoy. " +

@@ -1,0 +1,152 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Presentation;
+using HarborRun.Game.Retention;
+using static HarborRun.Game.Content.UiBuilder;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// First-time guidance in the gameplay scene: the first level's lesson (drive, steer, follow the
+/// arrow, park), each message a card that points at what it explains, and the plane's swipe hint.
+/// </summary>
+internal static class TutorialBuilder
+{
+    private static readonly Color CardColor = new(0.04f, 0.09f, 0.2f, 0.9f);
+
+    public static void Build(GameplayUi ui, GameplayHandler handler, VehicleCamera rig, GameObject playerParent, List<Data_Of_All_Levels> levels,
+        LevelRules rules, int modeNo, int level)
+    {
+        if (level is < 1 or > LevelRules.LevelsPerStory) return;
+        if (modeNo == 0 && level == 1 && levels.Count > 0) handler.parkReportTaker = FirstLevel(ui, rig, playerParent, levels[0]).Parked;
+        if (rules.KindOfLevelNo(modeNo, level - 1) == LevelKind.Plane) PlaneSwipe(ui);
+    }
+
+    private static FirstLevelTutorialSteps FirstLevel(GameplayUi ui, VehicleCamera rig, GameObject playerParent, Data_Of_All_Levels level)
+    {
+        var layer = Node(ui.Canvas.Transform, "TutorialLayer");
+        // Above the heads-up display, below every panel and dialog.
+        layer.Transform.SetSiblingIndex(ui.Hud.Transform.GetSiblingIndex() + 1);
+        var root = Node(layer.Transform, "GameTutorial");
+        root.SetActive(false);
+        var panel = Node(root.Transform, "MsgPanel");
+        panel.SetActive(false);
+        var messages = new[]
+        {
+            Message(panel.Transform, 1, "DRIVE", "Hold GAS to drive off.\nKeyboard: W or Up.", BottomRight, new Vector2(-200, -340),
+                Arrows.DownRight, BottomRight, new Vector2(-90, -292), new Vector2(1, 1)),
+            Message(panel.Transform, 2, "STEER", "Tap < and > to turn.\nKeyboard: A and D, or Left and Right.", BottomLeft, new Vector2(80, -360),
+                Arrows.Down, BottomLeft, new Vector2(180, -238), new Vector2(0, 1)),
+            Message(panel.Transform, 3, "FOLLOW THE ARROW", "The gold arrow over your car points to the bay. Follow it.", Top, new Vector2(0, 240),
+                Arrows.Down, Top, new Vector2(0, 440), new Vector2(0, 1)),
+            Message(panel.Transform, 4, "PARK", "Stop inside the glowing bay and stay until the PARKING bar is full.", Top, new Vector2(0, 330),
+                Arrows.Up, Top, new Vector2(0, 212), new Vector2(0, -1)),
+        };
+        foreach (var m in messages) m.SetActive(false);
+        var tutorial = root.AddComponent<GameTutorial>();
+        tutorial.Instruction = messages;
+        tutorial.MsgPanel = panel;
+
+        var steps = new GameObject("FirstLevelTutorial").AddComponent<FirstLevelTutorialSteps>();
+        steps.tutorial = tutorial;
+        steps.instructionPanel = ui.InstructionPanel;
+        steps.playerParent = playerParent;
+        steps.player = () => rig.Current;
+        steps.bay = level.LevelObjective.Count > 0 ? level.LevelObjective[^1].FinishPoint : null;
+        return steps;
+    }
+
+    private static GameObject Message(Transform parent, int number, string title, string body, Vector2 anchor, Vector2 at,
+        Sprite arrow, Vector2 arrowAnchor, Vector2 arrowAt, Vector2 points)
+    {
+        var message = Node(parent, "TutorialMsg" + number);
+        var card = Image(message.Transform, "Card", anchor, at, new Vector2(580, 190), CardColor, MenuArt.Rounded);
+        Image(card.Transform, "Accent", Left, new Vector2(0, 0), new Vector2(16, 190), MenuArt.Gold, MenuArt.Rounded);
+        Label(card.Transform, "Title", $"STEP {number} OF 4  ·  {title}", 40, TopLeft, new Vector2(36, 16), new Vector2(520, 56), MenuArt.Gold,
+            TextAnchor.MiddleLeft, bold: true);
+        Label(card.Transform, "Body", body, 36, TopLeft, new Vector2(36, 76), new Vector2(520, 100), Color.White, TextAnchor.UpperLeft);
+        var pointer = Image(message.Transform, "Pointer", arrowAnchor, arrowAt, new Vector2(110, 110), Color.White, arrow);
+        var bob = pointer.GameObject.AddComponent<PointerBob>();
+        bob.direction = Vector2.Normalize(points);
+        return message;
+    }
+
+    private static void PlaneSwipe(GameplayUi ui)
+    {
+        var group = ui.PlaneControlButton.Transform;
+        // A swipe on the open sky steers like the stick; the buttons sit above it.
+        var pad = Image(group, "PlaneSwipePad", TopLeft, Vector2.Zero, Vector2.One, Color.White.WithAlpha(0.04f), MenuArt.Rounded, catchesPointer: true);
+        RectOf(pad.GameObject).Stretch(560, 260, 560, 330);
+        pad.Transform.SetAsFirstSibling();
+        var swipe = pad.GameObject.AddComponent<Kits.InputKit.TouchPad>();
+        swipe.Range = 220f;
+
+        var hint = Node(group, "SwipeHint");
+        var slider = Node(hint.Transform, "SwipeHand");
+        var pill = Image(slider.Transform, "SwipeCard", Center, new Vector2(0, -110), new Vector2(760, 120), CardColor, MenuArt.Pill);
+        Label(pill.Transform, "SwipeText", "SWIPE TO STEER THE PLANE", 48, Center, Vector2.Zero, new Vector2(720, 100), Color.White, bold: true);
+        Image(slider.Transform, "SwipeTrack", Center, new Vector2(0, -230), new Vector2(460, 14), Color.White.WithAlpha(0.5f), MenuArt.Pill);
+        Image(slider.Transform, "SwipeLeft", Center, new Vector2(-270, -230), new Vector2(70, 70), Color.White, Arrows.Left);
+        Image(slider.Transform, "SwipeRight", Center, new Vector2(270, -230), new Vector2(70, 70), Color.White, Arrows.Right);
+        var finger = Image(slider.Transform, "SwipeFinger", Center, new Vector2(-160, -230), new Vector2(96, 96), Color.White, Arrows.Finger);
+        var bob = finger.GameObject.AddComponent<PointerBob>();
+        bob.direction = Vector2.UnitX;
+        bob.amplitude = 320f;
+        bob.cyclesPerSecond = 0.6f;
+        slider.SetActive(false);
+
+        var keys = Node(hint.Transform, "SwipeKeys");
+        var keyPill = Image(keys.Transform, "KeysCard", Center, new Vector2(0, -10), new Vector2(900, 76), CardColor, MenuArt.Pill);
+        Label(keyPill.Transform, "KeysText", "Keyboard: W S pitch  ·  A D bank  ·  Shift Ctrl power", 34, Center, Vector2.Zero,
+            new Vector2(860, 64), MenuArt.Gold, bold: true);
+
+        var tutorial = hint.AddComponent<SwipeTutorial>();
+        tutorial.sliderSwipeObj = slider;
+        tutorial.controllerSwipeObj = keys;
+        var watch = hint.AddComponent<PlaneSwipeWatch>();
+        watch.tutorial = tutorial;
+        watch.instructionPanel = ui.InstructionPanel;
+    }
+
+    /// <summary>The tutorials' pointers, painted once.</summary>
+    private static class Arrows
+    {
+        private static readonly Color Gold = MenuArt.Gold;
+        private static readonly Color Edge = new(0.45f, 0.28f, 0.02f);
+
+        public static readonly Sprite Down = Paint("ArrowDown", new Vector2(0, 1));
+        public static readonly Sprite Up = Paint("ArrowUp", new Vector2(0, -1));
+        public static readonly Sprite DownRight = Paint("ArrowDownRight", Vector2.Normalize(new Vector2(1, 1)));
+        public static readonly Sprite Left = Paint("ArrowLeft", new Vector2(-1, 0));
+        public static readonly Sprite Right = Paint("ArrowRight", new Vector2(1, 0));
+        public static readonly Sprite Finger = PaintFinger();
+
+        /// <summary>A fat arrow through the middle of a 96-pixel square, tip towards <paramref name="dir"/> (y down).</summary>
+        private static Sprite Paint(string name, Vector2 dir)
+        {
+            var p = new PixelPainter(96, 96);
+            var c = new Vector2(48, 48);
+            var side = new Vector2(-dir.Y, dir.X);
+            var tip = c + dir * 42;
+            var baseMid = c + dir * 6;
+            foreach (var (color, grow) in new[] { (Edge, 5f), (Gold, 0f) })
+            {
+                p.Line(c - dir * (38 - grow * 0.5f), baseMid, 20 + grow * 2, color);
+                p.Polygon(color, tip + dir * grow, baseMid + side * (30 + grow) - dir * grow, baseMid - side * (30 + grow) - dir * grow);
+            }
+            return p.ToSprite(name);
+        }
+
+        private static Sprite PaintFinger()
+        {
+            var p = new PixelPainter(96, 96);
+            p.Circle(48, 48, 40, new Color(1f, 1f, 1f, 0.35f));
+            p.Circle(48, 48, 26, Color.White);
+            p.Ring(48, 48, 26, 20, Gold);
+            return p.ToSprite("SwipeFinger");
+        }
+    }
+}
