@@ -127,12 +127,17 @@ public sealed class AutoplayPilot
         }
         if (IsOpen("notEnoughCoinsPanel")) return TryClick("NotEnoughBackBtn");
         if (IsOpen("noWatchVideoAvailablePanelObj")) return TryClick("NoWatchVideoOkBtn");
+        if (IsOpen("noVideoPanel")) return TryClick("NoVideoOkBtn");
         if (IsOpen("feulEmptyPanel"))
         {
-            if (!_lose && Brio_AdsManager.IsRewardedVideoAvailable()) return TryClick("FuelVideoBtn");
-            return TryClick("GiveUpBtn");
+            // Played to lose, a dry tank is where the run ends: the player is stranded.
+            if (_lose)
+            {
+                Finish(false, "fuel");
+                return true;
+            }
+            return TryClick("FuelVideoBtn") || TryClick("FuelCoinsBtn") || TryClick("FuelRetryBtn");
         }
-        if (IsOpen("noVideoPanel")) return TryClick("NoVideoOkBtn");
         return false;
     }
 

@@ -27,11 +27,17 @@ public sealed partial class GameplayHandler
         SetActive(FailPanel, false);
         PlayerHealth = FullHealth;
         if (PlayerHealthImage != null) PlayerHealthImage.FillAmount = 1f;
-        var vehicle = Entry(IsFirstFamily(SaveData.Instance.ModeNo) ? PlayerVehicles : Mode2PlayerVehicles, 0);
-        if (vehicle != null)
+        // A level revived with an empty tank starts with a full one.
+        if (currentFuelValue <= 0f) FillTank();
+        SetActive(feulEmptyPanel, false);
+        SetActive(noVideoPanel, false);
+        // The vehicle, plane or ship being played goes back to where it started.
+        var played = PlayedObject ?? Entry(IsFirstFamily(SaveData.Instance.ModeNo) ? PlayerVehicles : Mode2PlayerVehicles, 0);
+        if (played != null)
         {
-            vehicle.Transform.SetPositionAndRotation(SpwanPos, SpwanRotation);
-            var body = vehicle.GetComponent<Rigidbody>();
+            if (ReferenceEquals(played, PlayedObject)) played.Transform.SetPositionAndRotation(_playedPosition, _playedRotation);
+            else played.Transform.SetPositionAndRotation(SpwanPos, SpwanRotation);
+            var body = played.GetComponent<Rigidbody>();
             if (body != null) SinkState.Restore(body);
         }
         // A revive the player paid a video for must lead back into a level that can still be won.

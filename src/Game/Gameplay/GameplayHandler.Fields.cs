@@ -59,6 +59,8 @@ public sealed partial class GameplayHandler
     public GameObject? Rcccamera;
     public GameObject? Controls;
     public Skybox? Mode2Skybox;
+    /// <summary>The sky of stories 1, 5 and 6.</summary>
+    public Skybox? MainSkybox;
     public GameObject? L3_Cutscene;
     public GameObject? L8_Cutscene;
     public GameObject? Mode5_L3_Cutscene;

@@ -80,16 +80,14 @@ public sealed partial class GameplayHandler
             Brio_AdsManager.ShowRewardedVideo(RefillFuel);
             return;
         }
-        Time.TimeScale = 1f;
+        // The video went away since the panel opened: say so over the panel, which offers what is left.
         SetActive(noVideoPanel, true);
-        SetActive(feulEmptyPanel, false);
     }
 
     public void RefillFuel()
     {
         Brio_AdsManager.HideAdaptiveBanner();
-        currentFuelValue = totalFuelValue;
-        if (PlayerFeulImage != null) PlayerFeulImage.FillAmount = 1f;
+        FillTank();
         decrementStart = true;
         SetActive(feulEmptyPanel, false);
         SetActive(refillFuelPanelObj, false);
@@ -99,15 +97,9 @@ public sealed partial class GameplayHandler
         Time.TimeScale = 1f;
     }
 
-    /// <summary>
-    /// The stranded player's way out once no video can refill the tank: without it an empty tank
-    /// would hold the level forever, so the scene's give-up buttons lose the level (reason 0).
-    /// </summary>
-    public void GiveUpWithoutFuel()
+    private void FillTank()
     {
-        SetActive(noVideoPanel, false);
-        SetActive(feulEmptyPanel, false);
-        Time.TimeScale = 1f;
-        Frame.Events.GameManager.Instance.GameLoose(0);
+        currentFuelValue = totalFuelValue;
+        if (PlayerFeulImage != null) PlayerFeulImage.FillAmount = 1f;
     }
 }

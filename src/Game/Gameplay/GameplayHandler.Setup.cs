@@ -35,7 +35,9 @@ public sealed partial class GameplayHandler
         Type = FindObjectOfType<AutoType>();
         int mode = SaveData.Instance.ModeNo + 1;
         int level = GameManager.Instance.CurrentLevel;
-        if (mode is 2 or 3 or 4 && Mode2Skybox != null) RenderSettings.Skybox = Mode2Skybox;
+        // The sky outlives the scene, so every level start sets its story's own.
+        var sky = mode is 2 or 3 or 4 ? Mode2Skybox : MainSkybox;
+        if (sky != null) RenderSettings.Skybox = sky;
         // The story that sails has no plane level; the others follow their family's plane.
         var rules = LevelRules.Packed;
         if (!rules.Sails(mode)) SetPlaneCameraTarget(rules.IsFirstFamily(mode) ? Plane : Mode2Plane);
@@ -88,7 +90,20 @@ public sealed partial class GameplayHandler
 
     private List<GameObject?> VehiclesOfMode => IsFirstFamily(SaveData.Instance.ModeNo) ? PlayerVehicles : Mode2PlayerVehicles;
 
+    /// <summary>What the player controls in this level and where it started, to which a revive returns it.</summary>
+    public GameObject? PlayedObject { get; private set; }
+    private Vector3 _playedPosition;
+    private Quaternion _playedRotation = Quaternion.Identity;
+
     partial void PlacePlayer(int LevelNo, Vector3 position, Quaternion rotation)
+    {
+        PlacePlayerOfKind(LevelNo, position, rotation);
+        if (PlayedObject == null) return;
+        _playedPosition = PlayedObject.Transform.Position;
+        _playedRotation = PlayedObject.Transform.Rotation;
+    }
+
+    private void PlacePlayerOfKind(int LevelNo, Vector3 position, Quaternion rotation)
     {
         switch (LevelRules.Packed.KindOfLevelNo(SaveData.Instance.ModeNo, LevelNo))
         {
@@ -119,6 +134,7 @@ public sealed partial class GameplayHandler
         SetActive(Entry(RccObjects, 0), true);
         SetActive(Entry(RccObjects, 1), true);
         Follow(vehicle);
+        PlayedObject = vehicle;
     }
 
     private void PlaceSecondVehicle(int levelNo, Vector3 position, Quaternion rotation)
@@ -138,6 +154,7 @@ public sealed partial class GameplayHandler
         SetActive(Entry(RccObjects, 0), true);
         SetActive(Entry(RccObjects, 1), true);
         Follow(vehicle);
+        PlayedObject = vehicle;
     }
 
     /// <summary>Levels 5 and 10 of the story that sails: the ship at its start point, in child 1 of the level.</summary>
@@ -161,6 +178,7 @@ public sealed partial class GameplayHandler
         SetActive(PlaneLevel, true);
         SetActive(PlaneControlButton, true);
         Follow(plane);
+        PlayedObject = plane;
         DestroyChild(Level5, 1);
     }
 
@@ -172,6 +190,7 @@ public sealed partial class GameplayHandler
         SetActive(ChildOf(levelRoot, 1), true);
         SetActive(ShipControl, true);
         Follow(ChildOf(ShipPlayer, 1));
+        PlayedObject = ShipPlayer;
         DestroyChild(levelRoot, 0);
     }
 

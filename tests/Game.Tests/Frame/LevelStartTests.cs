@@ -115,4 +115,21 @@ public sealed class LevelStartTests
             .Where(o => o != null && o.ActiveSelf).Select(o => o!.Name);
         Assert.Equal([expected], candidates);
     }
+
+    /// <summary>The sky outlives a scene load: a sunset story's level used to leave its sky to the next level.</summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(3, 5)]
+    [InlineData(4, 6)]
+    public void Each_level_start_sets_its_own_storys_sky(int sunsetStory, int dayStory)
+    {
+        using var game = PackedLevel.Start(sunsetStory, 1);
+        Assert.Equal(HarborRun.Engine.Rendering.Skybox.Sunset, HarborRun.Engine.Rendering.RenderSettings.Skybox);
+
+        HarborRun.Game.Frame.Level.LevelJump.Prepare(dayStory, 1);
+        game.Host.LoadScene("GamePlay");
+        game.Host.Step();
+
+        Assert.Equal(HarborRun.Engine.Rendering.Skybox.Day, HarborRun.Engine.Rendering.RenderSettings.Skybox);
+    }
 }

@@ -78,4 +78,49 @@ public sealed class ReviveTests
         game.Host.RunGameSeconds(controller.FullLevelTime - 4);
         Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
     }
+
+    /// <summary>The revive used to move entry 0 of the vehicle list while the truck, plane or ship stayed in the water.</summary>
+    [Theory]
+    [InlineData(1, 3, "PlayerTruck")]
+    [InlineData(2, 7, "PlayerTruck")]
+    [InlineData(1, 5, "Plane")]
+    [InlineData(4, 10, "ShipPlayer")]
+    public void The_revive_returns_what_was_being_played_to_its_start(int story, int level, string played)
+    {
+        using var game = PackedLevel.Start(story, level, () => GameManager.Instance.Initialized = true);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        var obj = HarborRun.Engine.Core.GameObject.Find(played)!;
+        var start = (obj.Transform.Position, obj.Transform.Rotation);
+        obj.Transform.Position += new System.Numerics.Vector3(25f, -3f, 40f);
+        GameManager.Instance.GameLoose(1);
+        game.Host.RunGameSeconds(GameplayLevel.Controller.DelayInGameLose + 0.2);
+
+        GameplayHandler.Instance!.RewardedVideoCompleted();
+        game.Host.Step();
+
+        Assert.True(System.Numerics.Vector3.Distance(start.Position, obj.Transform.Position) < 0.5f, $"{played} stands at {obj.Transform.Position}, not {start.Position}");
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Null(GameManager.Instance.GameStatus);
+    }
+
+    /// <summary>A level lost while its tank was empty comes back with fuel.</summary>
+    [Fact]
+    public void A_revive_after_an_empty_tank_starts_with_a_full_one()
+    {
+        using var game = PackedLevel.Start(1, 8, () => GameManager.Instance.Initialized = true);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        var handler = GameplayHandler.Instance!;
+        handler.FeulDecrease(handler.totalFuelValue + 1f);
+        Assert.True(handler.feulEmptyPanel!.ActiveSelf);
+        GameManager.Instance.GameLoose(0);
+        game.Host.RunGameSeconds(GameplayLevel.Controller.DelayInGameLose + 0.2);
+
+        handler.RewardedVideoCompleted();
+
+        Assert.Equal(handler.totalFuelValue, handler.currentFuelValue);
+        Assert.False(handler.feulEmptyPanel.ActiveSelf);
+        float before = handler.currentFuelValue;
+        handler.FeulDecrease(100f);
+        Assert.Equal(before - 100f, handler.currentFuelValue);
+    }
 }

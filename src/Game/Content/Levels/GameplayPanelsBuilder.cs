@@ -24,7 +24,7 @@ internal static class GameplayPanelsBuilder
         Instructions(ui, root, handler, autoType);
         Pause(d, root, controller, handler, ui);
         Results(ui, root, controller, handler);
-        Fuel(ui, root, handler);
+        Fuel(ui, root, controller, handler);
         ControlChoices(ui, root, handler);
         ui.NextStoryPanel = Dialog(root, "nextStoryUnlockPanelObj", "NEW STORY OPEN!", SmallCard, MenuArt.Gold);
         Body(ui.NextStoryPanel, "A new story of the harbour is open. Start its first level now?");
@@ -129,16 +129,21 @@ internal static class GameplayPanelsBuilder
         Action(ui.RevivePanel, "ReviveNoBtn", "NO THANKS", new Vector2(210, -70), MenuArt.Neutral, handler.OnNoRewardedVideo);
     }
 
-    private static void Fuel(GameplayUi ui, Transform root, GameplayHandler handler)
+    private static void Fuel(GameplayUi ui, Transform root, Brio_GameController controller, GameplayHandler handler)
     {
         ui.FuelEmptyPanel = Dialog(root, "feulEmptyPanel", "OUT OF FUEL", SmallCard, GameplayHudBuilder.FuelColor);
-        Body(ui.FuelEmptyPanel, "The tank is empty. Watch a video to fill it up?");
-        Action(ui.FuelEmptyPanel, "FuelVideoBtn", "WATCH", new Vector2(-210, -70), MenuArt.Reward, handler.VideoForFeul);
-        Action(ui.FuelEmptyPanel, "GiveUpBtn", "GIVE UP", new Vector2(210, -70), MenuArt.Danger, handler.GiveUpWithoutFuel);
+        var choices = ui.FuelEmptyPanel.AddComponent<FuelEmptyChoices>();
+        choices.message = Body(ui.FuelEmptyPanel, "");
+        choices.price = RefillPrice;
+        choices.videoButton = Action(ui.FuelEmptyPanel, "FuelVideoBtn", "WATCH", new Vector2(-210, -70), MenuArt.Reward, handler.VideoForFeul);
+        choices.coinsButton = Action(ui.FuelEmptyPanel, "FuelCoinsBtn", "", new Vector2(210, -70), MenuArt.Primary, () => handler.RefillFuelPanelCoinsBtn(RefillPrice));
+        UiBuilder.Image(choices.coinsButton.Transform, "Coin", UiBuilder.Left, new Vector2(40, 0), new Vector2(70, 70), Color.White, MenuArt.Coin);
+        UiBuilder.Label(choices.coinsButton.Transform, "Price", RefillPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 56, UiBuilder.Right, new Vector2(-50, 0), new Vector2(200, 90), Color.White, TextAnchor.MiddleRight, bold: true);
+        choices.retryButton = Action(ui.FuelEmptyPanel, "FuelRetryBtn", "RETRY", new Vector2(0, -70), MenuArt.Primary, controller.RetryLevel);
 
         ui.NoVideoPanel = Dialog(root, "noVideoPanel", "NO VIDEO", SmallCard, MenuArt.Neutral.Face);
-        Body(ui.NoVideoPanel, "No video is available right now, and the truck cannot move without fuel.");
-        Action(ui.NoVideoPanel, "NoVideoOkBtn", "OK", new Vector2(0, -70), MenuArt.Primary, handler.GiveUpWithoutFuel);
+        Body(ui.NoVideoPanel, "No video is available right now.");
+        Action(ui.NoVideoPanel, "NoVideoOkBtn", "OK", new Vector2(0, -70), MenuArt.Primary, () => ui.NoVideoPanel.SetActive(false)).AddComponent<BackAction>();
 
         ui.RefillPanel = Dialog(root, "refillFuelPanelObj", "FUEL STATION", SmallCard, GameplayHudBuilder.FuelColor);
         Body(ui.RefillPanel, "Fill up the tank here?");
@@ -228,11 +233,11 @@ internal static class GameplayPanelsBuilder
         return dialog;
     }
 
-    private static void Body(GameObject dialog, string text)
+    private static Text Body(GameObject dialog, string text)
     {
         var card = dialog.Transform.Find("Card")!;
         var size = UiBuilder.RectOf(card.GameObject).SizeDelta;
-        UiBuilder.Label(card, "Body", text, 46, UiBuilder.Center, new Vector2(0, -20), new Vector2(size.X - 100, size.Y - 360), MenuArt.Ink);
+        return UiBuilder.Label(card, "Body", text, 46, UiBuilder.Center, new Vector2(0, -20), new Vector2(size.X - 100, size.Y - 360), MenuArt.Ink);
     }
 
     /// <summary>A button on the dialog's card, placed from the card's bottom (or top) edge.</summary>

@@ -276,6 +276,7 @@ public static class HarborGamePlayScene
         h.Rcccamera = rig.GameObject;
         h.Controls = ui.Controls;
         h.Mode2Skybox = Skybox.Sunset;
+        h.MainSkybox = Skybox.Day;
         h.Level5 = level5;
         h.Level10 = level10;
         h.parkingSound = SoundBank.Get(SoundBank.Horn);
