@@ -77,6 +77,19 @@ public sealed class GarageSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_quay_dressing_comes_up_in_stages_behind_the_fade()
+    {
+        Open();
+        string[] stages = ["ContainersLeft", "ContainersRight", "Lamps", "Ship"];
+        Assert.Contains(stages, s => !Shown(s));
+        Assert.True(ScreenFader.Instance!.Showing);
+        _game.Host.RunRealSeconds(0.3);
+        Assert.All(stages, s => Assert.True(Shown(s)));
+        Assert.Null(GameObject.Find("EnableComponentsInOrder"));
+        Assert.True(ScreenFader.Instance!.Showing, "all of it came up while the screen was still covered");
+    }
+
+    [Fact]
     public void The_line_up_holds_at_least_eight_vehicles_each_its_own_with_both_kinds_of_lock()
     {
         var screen = Open();

@@ -70,10 +70,25 @@ internal static class ShowroomWorld
             b.Part("Bollard", PrimitiveMesh.Cylinder, new Color(0.15f, 0.16f, 0.18f), new Vector3(i * 6f + 3f, 0.4f, 11.2f), new Vector3(0.45f, 0.8f, 0.45f));
         // A painted bay round the turntable.
         b.Part("Bay", PrimitiveMesh.Box, new Color(0.36f, 0.37f, 0.4f), new Vector3(0, 0.005f, 0), new Vector3(11f, 0.01f, 11f));
-        Containers(b, new Vector3(-13f, 0, 4f));
-        Containers(b, new Vector3(14f, 0, 7f));
-        for (int i = 0; i < 4; i++) Lamp(b, new Vector3(i % 2 == 0 ? -18f : 18f, 0, i < 2 ? -9f : 10f));
-        Ship(b, new Vector3(-6f, 0, 36f));
+        // The dressing comes up in stages behind the opening fade; the turntable and vehicles are there at once.
+        var stages = new List<GameObject?>
+        {
+            Dressing(b, "ContainersLeft", d => Containers(d, new Vector3(-13f, 0, 4f))),
+            Dressing(b, "ContainersRight", d => Containers(d, new Vector3(14f, 0, 7f))),
+            Dressing(b, "Lamps", d => { for (int i = 0; i < 4; i++) Lamp(d, new Vector3(i % 2 == 0 ? -18f : 18f, 0, i < 2 ? -9f : 10f)); }),
+            Dressing(b, "Ship", d => Ship(d, new Vector3(-6f, 0, 36f))),
+        };
+        var enabler = new GameObject("EnableComponentsInOrder").AddComponent<EnableComponentsInOrder>();
+        enabler.componentsToEnableWithDelay = stages;
+    }
+
+    private static GameObject Dressing(ModelBuilder quay, string name, Action<ModelBuilder> build)
+    {
+        var group = new GameObject(name);
+        group.SetActive(false);
+        group.Transform.SetParent(quay.Root.Transform, false);
+        build(new ModelBuilder(group));
+        return group;
     }
 
     private static Transform Turntable(ModelBuilder b)
