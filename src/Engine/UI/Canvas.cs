@@ -18,6 +18,9 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw above and take the pointer first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Lays out over the whole screen even while <see cref="UiSystem.TopInset"/> reserves a strip (for what draws in that strip).</summary>
+    public bool IgnoreTopInset { get; set; }
+
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFactor
     {
@@ -30,14 +33,16 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas area in reference units: the whole screen divided by the scale.</summary>
+    /// <summary>The canvas area in reference units: the whole screen divided by the scale, below any reserved top strip.</summary>
     public Rect ReferenceRect
     {
         get
         {
-            var screen = EngineRuntime.Current.Screen;
+            var runtime = EngineRuntime.Current;
+            var screen = runtime.Screen;
             float s = ScaleFactor;
-            return new Rect(0, 0, screen.Width / s, screen.Height / s);
+            float inset = IgnoreTopInset ? 0f : runtime.Ui.TopInset;
+            return new Rect(0, inset, screen.Width / s, screen.Height / s - inset);
         }
     }
 

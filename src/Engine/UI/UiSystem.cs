@@ -26,6 +26,12 @@ public sealed class UiSystem
 
     internal void Attach() => _runtime.AddHook(FramePhase.EarlyUpdate, _processPointer);
 
+    /// <summary>
+    /// A strip at the top of the screen, in reference units, that canvases keep clear of (a banner
+    /// advertisement sits there): their layouts start below it. 0 uses the whole screen.
+    /// </summary>
+    public float TopInset { get; set; }
+
     /// <summary>True when the pointer is over a UI element that catches it; world taps should ignore it then.</summary>
     public bool IsPointerOverUi { get; private set; }
 

@@ -1,3 +1,4 @@
+using HarborRun.Engine.Runtime;
 using HarborRun.Kits.Services.Ads;
 using HarborRun.Kits.Services.Ads.Mediation;
 
@@ -13,6 +14,8 @@ public partial class AdsManagerWrapper
         MediationSdk.ShowBanner(BannerID);
         Log("Banner Show");
         BannerShown = true;
+        // The game's screens keep their buttons below the strip while a banner is asked for.
+        EngineRuntime.Current.Ui.TopInset = AdBannerView.BannerHeight;
     }
 
     public virtual void HideBanner()
@@ -21,6 +24,7 @@ public partial class AdsManagerWrapper
         MediationSdk.HideBanner(BannerID);
         if (BannerBar != null) BannerBar.SetActive(false);
         BannerShown = false;
+        EngineRuntime.Current.Ui.TopInset = 0;
     }
 
     public virtual void ShowRectBanner(AdViewPosition pos)

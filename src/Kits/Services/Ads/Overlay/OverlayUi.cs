@@ -26,7 +26,9 @@ internal static class OverlayUi
         var obj = new GameObject(name);
         obj.Transform.SetParent(parent, false);
         obj.AddComponent<RectTransform>().Stretch();
-        obj.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.IgnoreTopInset = true;
         return obj;
     }
 
