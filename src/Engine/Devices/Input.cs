@@ -19,6 +19,12 @@ public static class Input
     public static float GetAxis(string name) => Open ? State.GetAxis(name) : 0f;
     public static float GetAxisRaw(string name) => Open ? State.GetAxisRaw(name) : 0f;
     public static bool AnyKeyDown => Open && State.AnyKeyDown;
+
+    /// <summary>Any key, gamepad button or stick held this frame.</summary>
+    public static bool AnyKey => Open && State.AnyKey;
+
+    /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
+    public static Vector2 MouseDelta => Open ? State.PointerDelta : Vector2.Zero;
     public static Vector2 MousePosition => State.PointerPosition;
     public static bool GetMouseButton(int button) => Open && button == 0 && State.PointerHeld;
     public static bool GetMouseButtonDown(int button) => Open && button == 0 && State.PointerPressed;

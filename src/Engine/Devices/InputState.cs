@@ -59,6 +59,10 @@ public sealed class InputState
     public bool AnyKeyDown => !HeldByOverlay && _anyKeyDown;
     private bool _anyKeyDown;
 
+    /// <summary>Any key, gamepad button or stick is held this frame.</summary>
+    public bool AnyKey => !HeldByOverlay && _anyKey;
+    private bool _anyKey;
+
     public bool GetKey(KeyCode key) => !HeldByOverlay && _keysFrame[(int)key];
     public bool GetKeyDown(KeyCode key) => !HeldByOverlay && OverlayKeyDown(key);
     public bool GetKeyUp(KeyCode key) => !HeldByOverlay && !_keysFrame[(int)key] && _keysFramePrev[(int)key];
@@ -130,12 +134,21 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _anyKeyDown = false;
+        _anyKey = false;
         for (int i = 0; i < KeyCount; i++)
         {
             _keysFrame[i] = _keys[i];
+            if (_keysFrame[i]) _anyKey = true;
             if (_keysFrame[i] && !_keysFramePrev[i]) _anyKeyDown = true;
         }
-        for (int i = 0; i < _padButtons.Length; i++) _padButtonsFrame[i] = _padButtons[i];
+        for (int i = 0; i < _padButtons.Length; i++)
+        {
+            _padButtonsFrame[i] = _padButtons[i];
+            if (_padButtons[i]) _anyKey = true;
+        }
+        // Sticks only: some pads report a resting trigger as -1.
+        for (int i = 0; i <= (int)GamepadAxis.RightY; i++)
+            if (MathF.Abs(_padAxes[i]) >= StickDeadZone) _anyKey = true;
         _pointerHeldFrame = _pointerHeld;
         if (PointerPressed) _anyKeyDown = true;
         PointerDelta = PointerPosition - _pointerFramePrev;

@@ -29,6 +29,7 @@ public static class HarborGamePlayScene
         var story = StoryOf(modeNo);
         var shipLevels = ShipLevels.Prepare(levels, modeNo);
         LoaderObject.Create();
+        if (Services.ServicesBootstrap.AdsEnabled) IdleAdObjects.AddTimedInterstitial();
 
         var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObj.AddComponent<Camera>();

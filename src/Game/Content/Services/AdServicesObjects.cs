@@ -24,6 +24,7 @@ public static class AdServicesObjects
         AdCreatives.Register(HouseCampaigns.All());
         if (AdsManagerWrapper.Instance == null) CreateWrapper(setup);
         if (AdmobAdsManager.Instance == null) CreateAdmob(setup);
+        IdleAdObjects.EnsureInteractiveAd();
     }
 
     private static void CreateWrapper(AdSetup setup)
