@@ -66,7 +66,9 @@ public sealed class InteractiveAd : Component
         while (RemoteConfigManager.Instance is not { isInitialized: true }) yield return null;
         yield return ActivationDelay;
         var manager = RemoteConfigManager.Instance;
-        if (manager == null || !manager.GetRemoteConfigBoolValue(AD_Placeholders.InteractiveAd)) yield break;
+        // With every advertisement hidden the countdown would announce an ad that cannot come.
+        if (manager == null || !manager.GetRemoteConfigBoolValue(AD_Placeholders.InteractiveAd)
+            || manager.GetRemoteConfigBoolValue(AD_Placeholders.hideAllAds)) yield break;
         isInterAd = true;
         idleTime = manager.GetRemoteConfigIntegerValue(AD_Placeholders.dontTouchTime);
         Reset();

@@ -93,6 +93,12 @@ public sealed class InterstitialAdInvokerWithDelay : Component
             Log.Info("AdsRemoteConfigManager.Instance.CanShowInterstitialAd == False");
             return false;
         }
+        // The pop-up would count down to an interstitial the master switch forbids.
+        if (manager != null && manager.GetRemoteConfigBoolValue(AD_Placeholders.hideAllAds))
+        {
+            Log.Info("hideAllAds = true");
+            return false;
+        }
         if (!Brio_AdsManager.IsInterstitialLoaded())
         {
             Log.Info("IsInterstitialLoaded = false");
