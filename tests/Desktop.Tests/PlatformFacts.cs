@@ -1,14 +1,5 @@
 namespace HarborRun.Desktop.Tests;
 
-/// <summary>A fact about X11 and the Linux window stack: reported as skipped elsewhere, never as passed.</summary>
-public sealed class LinuxFactAttribute : FactAttribute
-{
-    public LinuxFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux()) Skip = "Needs Linux and its X11 window stack.";
-    }
-}
-
 /// <summary>A fact about a machine without a sound card: skipped where one exists, never passed unchecked.</summary>
 public sealed class NoSoundCardFactAttribute : FactAttribute
 {

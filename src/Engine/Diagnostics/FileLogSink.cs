@@ -4,7 +4,8 @@ namespace HarborRun.Engine.Diagnostics;
 
 /// <summary>
 /// Writes level-prefixed lines to a file, flushing after each line so a crash
-/// loses nothing already logged.
+/// loses nothing already logged. A write that fails (a full disk) closes the file with one
+/// console line; the game goes on without it.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -42,16 +43,43 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_gate)
         {
             // A line racing with Dispose is dropped rather than thrown at the caller.
-            _writer?.WriteLine(LogLine.Format(level, message));
+            if (_writer == null) return;
+            try
+            {
+                _writer.WriteLine(LogLine.Format(level, message));
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine(LogLine.Format(LogLevel.Warning, $"{Path} can no longer be written ({e.Message}); the file log stops here."));
+                CloseQuietly();
+            }
         }
     }
 
     public void Dispose()
     {
         lock (_gate)
+            CloseQuietly();
+    }
+
+    // Closing flushes; on a full disk that throws again, and a log must not fail the game's exit.
+    private void CloseQuietly()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
         {
-            _writer?.Dispose();
-            _writer = null;
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            try
+            {
+                writer?.BaseStream.Dispose();
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }

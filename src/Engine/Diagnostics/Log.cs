@@ -86,6 +86,25 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// As <see cref="OpenFile"/>, but a log file that cannot be opened (a read-only folder,
+    /// Player-prev.log a directory) leaves the game without its file log and says why in one
+    /// console line. Returns the path, or null.
+    /// </summary>
+    public static string? TryOpenFile(string directory)
+    {
+        try
+        {
+            return OpenFile(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(LogLine.Format(LogLevel.Warning,
+                $"No {FileLogSink.FileName} this run: it cannot be opened in {directory} ({e.Message})."));
+            return null;
+        }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)

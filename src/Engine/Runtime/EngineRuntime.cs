@@ -32,7 +32,7 @@ public sealed partial class EngineRuntime : IDisposable
         for (int i = 0; i < _hooks.Length; i++) _hooks[i] = new List<Action>();
 
         DataPath = DataFolder.Resolve(options.DataDirectory);
-        if (options.WriteLogFile) Log.OpenFile(DataPath);
+        if (options.WriteLogFile) Log.TryOpenFile(DataPath);
         Time = new TimeState();
         Lifecycle = new Lifecycle(this);
         Invokes = new InvokeScheduler(this);
@@ -41,7 +41,7 @@ public sealed partial class EngineRuntime : IDisposable
         Context = new MainLoopSynchronizationContext();
         Scenes = new SceneSystem(this, options.BuildList) { LoadFrames = options.SceneLoadFrames };
         Platform = options.Platform;
-        Preferences = new PreferenceStore(System.IO.Path.Combine(DataPath, "prefs.json"));
+        Preferences = new PreferenceStore(System.IO.Path.Combine(DataPath, PreferenceStore.FileName), Platform.UtcNow);
         Input = new InputState();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight);
         Ui = new UiSystem(this);

@@ -5,24 +5,35 @@ namespace HarborRun.Engine.Storage;
 /// <summary>
 /// Typed key-value preferences in one JSON file (the PlayerPrefs model). Each
 /// value keeps its type: reading a float key with <see cref="GetInt"/> returns the
-/// default. I/O problems are logged, never thrown.
+/// default. I/O problems are logged, never thrown. An unreadable file (malformed, or above
+/// <see cref="MaxFileBytes"/>) is moved aside under a time-stamped ".corrupt" name; when it
+/// cannot be moved, the store runs in memory only and never overwrites it.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     public const string CorruptSuffix = ".corrupt";
 
+    /// <summary>The largest file the reader accepts and the writer produces: flags, not documents.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values;
+    private readonly Func<DateTime> _utcNow;
     private bool _dirty;
+    private bool _fileHeld;
 
     /// <summary>Loads <paramref name="filePath"/>; a missing file means no preferences yet.</summary>
-    public PreferenceStore(string filePath)
+    public PreferenceStore(string filePath, Func<DateTime>? utcNow = null)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         FilePath = Path.GetFullPath(filePath);
-        _values = Load(FilePath);
+        _utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        _values = Load();
     }
+
+    /// <summary>True when an unreadable file could not be moved aside: it is kept untouched and nothing is saved over it.</summary>
+    public bool IsFileHeld => _fileHeld;
 
     public string FilePath { get; }
 
@@ -84,12 +95,20 @@ public sealed class PreferenceStore
         {
             if (!_dirty)
                 return true;
+            if (_fileHeld)
+                return false;
+            var text = PreferenceFile.Render(_values);
+            if (System.Text.Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+            {
+                Log.Error($"Could not save preferences to '{FilePath}': they would exceed {MaxFileBytes} bytes.");
+                return false;
+            }
             try
             {
                 var folder = Path.GetDirectoryName(FilePath);
                 if (!string.IsNullOrEmpty(folder))
                     Directory.CreateDirectory(folder);
-                AtomicFile.WriteAllText(FilePath, PreferenceFile.Render(_values));
+                AtomicFile.WriteAllText(FilePath, text);
                 _dirty = false;
                 return true;
             }
@@ -120,13 +139,15 @@ public sealed class PreferenceStore
             return _values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
     }
 
-    private static Dictionary<string, object> Load(string path)
+    private Dictionary<string, object> Load()
     {
+        var path = FilePath;
+        AtomicFile.RemoveStaleTemporaries(path);
         if (!File.Exists(path))
             return new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
-            return PreferenceFile.Parse(AtomicFile.ReadAllText(path));
+            return PreferenceFile.Parse(AtomicFile.ReadAllText(path, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonRecordException or FormatException)
         {
@@ -136,17 +157,18 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Keeps the unreadable file for inspection instead of overwriting it on the next save.</summary>
-    private static void QuarantineCorrupt(string path, string reason)
+    private void QuarantineCorrupt(string path, string reason)
     {
-        var aside = path + CorruptSuffix;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = AsideFile.MoveAside(path, CorruptSuffix, _utcNow());
             Log.Warning($"Preferences file '{path}' is unreadable ({reason}); moved it to '{aside}' and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
+            _fileHeld = true;
+            Log.Warning($"Preferences file '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); " +
+                "it is kept untouched and this run's preferences are not saved.");
         }
     }
 }

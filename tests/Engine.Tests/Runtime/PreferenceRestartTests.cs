@@ -48,7 +48,7 @@ public class PreferenceRestartTests
             }
 
             Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-            Assert.True(File.Exists(Path.Combine(dir, "prefs.json.corrupt")));
+            Assert.Single(Directory.GetFiles(dir, "prefs.json.*.corrupt"));
             Assert.Equal("{ \"Coins\": 5 }", File.ReadAllText(Path.Combine(dir, "SavedGame.json")));
             using var again = new EngineTestHost(dataDir: dir);
             Assert.Equal(1, PlayerPrefs.GetInt("Paused"));

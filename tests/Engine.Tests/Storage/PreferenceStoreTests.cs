@@ -119,11 +119,12 @@ public sealed class PreferenceStoreTests
         File.WriteAllText(path + ".corrupt", "older");
         using var capture = LogCapture.Start();
 
-        var store = new PreferenceStore(path);
+        var store = new PreferenceStore(path, () => new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
 
         Assert.Single(capture.Entries, e => e.Message.Contains(path));
         Assert.True(capture.ContainsFragment(LogLevel.Warning, path));
-        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(path + ".20260304-050607.corrupt"));
+        Assert.Equal("older", File.ReadAllText(path + ".corrupt"));
         Assert.False(File.Exists(path));
         Assert.False(store.HasKey("a"));
         store.SetInt("a", 5);
@@ -148,5 +149,72 @@ public sealed class PreferenceStoreTests
         Assert.True(capture.ContainsFragment(LogLevel.Error, path));
         Assert.Equal(5, store.GetInt("a"));
         Assert.True(store.HasUnsavedChanges);
+    }
+}
+
+public sealed class HostilePreferenceFileTests
+{
+    [Fact]
+    public void A_file_above_the_cap_is_set_aside_unread_and_a_fresh_store_works()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var huge = "{\"a\":{\"t\":\"string\",\"v\":\"" + new string('x', PreferenceStore.MaxFileBytes) + "\"}}";
+        File.WriteAllText(path, huge);
+        using var capture = LogCapture.Start();
+
+        var store = new PreferenceStore(path);
+
+        Assert.Contains($"is larger than {PreferenceStore.MaxFileBytes} bytes", Assert.Single(capture.Entries).Message);
+        Assert.False(store.HasKey("a"));
+        Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.*.corrupt"))).Length);
+        store.SetInt("b", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(path).GetInt("b"));
+    }
+
+    [Fact]
+    [ExpectsError("they would exceed")]
+    public void Preferences_that_would_pass_the_cap_are_not_written()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        var store = new PreferenceStore(path);
+        store.SetInt("kept", 1);
+        Assert.True(store.Save());
+
+        store.SetString("flood", new string('x', PreferenceStore.MaxFileBytes));
+
+        Assert.False(store.Save());
+        Assert.Equal(1, new PreferenceStore(path).GetInt("kept"));
+        Assert.True(new FileInfo(path).Length < 1000);
+    }
+
+    [ImmutableFilesFact]
+    public void A_corrupt_file_that_cannot_be_moved_aside_is_never_overwritten()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        File.WriteAllText(path, "{not json");
+        ImmutableFile.Set(path, true);
+        try
+        {
+            using var capture = LogCapture.Start();
+            var store = new PreferenceStore(path);
+            store.SetInt("a", 5);
+            ImmutableFile.Set(path, false); // a write would now succeed: the store must not try
+
+            Assert.False(store.Save());
+            Assert.False(store.Save());
+
+            Assert.True(store.IsFileHeld);
+            Assert.Equal(5, store.GetInt("a"));
+            Assert.Equal("{not json", File.ReadAllText(path));
+            Assert.Contains("is kept untouched and this run's preferences are not saved", Assert.Single(capture.Entries).Message);
+        }
+        finally
+        {
+            ImmutableFile.Set(path, false);
+        }
     }
 }

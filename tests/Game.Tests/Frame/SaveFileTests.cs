@@ -106,7 +106,8 @@ public sealed class SaveFileTests
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message == warning);
         Assert.True(log.Contains(LogLevel.Info, "Game Load Successful --> " + game.SavePath));
         Assert.Equal((0, 1, false), (SaveData.Instance.Coins, SaveData.Instance.Level, SaveData.Instance.Mode2UnLock));
-        Assert.Equal(tampered, File.ReadAllText(game.SavePath + Brio_SaveLoad.RejectedSuffix));
+        // Kept under the time of the rejection (the host's clock stands at noon on 2026-01-01).
+        Assert.Equal(tampered, File.ReadAllText(game.SavePath + ".20260101-120000" + Brio_SaveLoad.RejectedSuffix));
         var fresh = File.ReadAllText(game.SavePath);
         Assert.True(SaveFileCheck.Verifies(fresh));
         Assert.Equal(0, JsonRecord.FromJson<SaveData>(fresh).Coins);

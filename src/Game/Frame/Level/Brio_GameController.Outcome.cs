@@ -136,7 +136,7 @@ public sealed partial class Brio_GameController
         int counter = save.GetModeLevel(save.ModeNo);
         if (counter == IntofcurrentLevel) save.SetModeLevel(save.ModeNo, IntofcurrentLevel + 1);
         SendAnalyticsEvent(LevelEventName("_complete"), "complete");
-        save.Coins += LevelCompletionCoins;
+        save.AddCoins(LevelCompletionCoins);
         PlayerPrefs.SetInt(PausedKey, 1);
         Brio_SaveLoad.SaveProgress();
         SetRewardText("500");
@@ -152,7 +152,7 @@ public sealed partial class Brio_GameController
 
     private void ClaimRewardedInterstitial()
     {
-        SaveData.Instance.Coins += LevelCompletionCoins;
+        SaveData.Instance.AddCoins(LevelCompletionCoins);
         SetRewardText("1000");
         Brio_SaveLoad.SaveProgress();
         SetActive(itemsUsed.levelCompleteRewardedInterstitialClaimPanel, true);

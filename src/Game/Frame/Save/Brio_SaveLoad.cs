@@ -10,17 +10,29 @@ namespace HarborRun.Game.Frame.Save;
 /// <summary>
 /// Writes and reads <see cref="SaveData.Instance"/> as SavedGame.json, guarded by a SHA-256 digest
 /// stored in the file. A file that fails the check, is laid out other than the game writes it, or
-/// cannot be read resets progress; the rejected file is kept beside it as SavedGame.json.rejected.
+/// cannot be read resets progress; the rejected file is kept beside it under a time-stamped
+/// ".rejected" name. When no copy can be made the file stays untouched and nothing is saved over
+/// it for the rest of the run.
 /// </summary>
 public static class Brio_SaveLoad
 {
     public const string FileName = "SavedGame.json";
     public const string RejectedSuffix = ".rejected";
 
-    static Brio_SaveLoad() => StaticState.RegisterReset(() => SaveCount = 0);
+    /// <summary>Far above any real record; a bigger file is unreadable, not loaded into memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    static Brio_SaveLoad() => StaticState.RegisterReset(() =>
+    {
+        SaveCount = 0;
+        IsFileHeld = false;
+    });
 
     /// <summary>Files written since the engine started: lets a screen's test count the saves a step makes.</summary>
     public static int SaveCount { get; private set; }
+
+    /// <summary>True when a rejected file could not be copied aside: this run plays from memory and never writes it.</summary>
+    public static bool IsFileHeld { get; private set; }
 
     public static string GetSavePath() => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -29,6 +41,7 @@ public static class Brio_SaveLoad
     {
         var record = SaveData.Instance;
         record.hashOfSaveData = HashGenerator(SaveObjectJSON());
+        if (IsFileHeld) return;
         var path = GetSavePath();
         try
         {
@@ -46,6 +59,7 @@ public static class Brio_SaveLoad
     public static void LoadProgress()
     {
         var path = GetSavePath();
+        AtomicFile.RemoveStaleTemporaries(path);
         if (!File.Exists(path))
         {
             Log.Info("New Game Creation Successful --> " + path);
@@ -62,6 +76,11 @@ public static class Brio_SaveLoad
         {
             Reject(path);
             Log.Warning("Save file modification detected, Resetting your progress !");
+        }
+        else if (SaveData.Instance.ClampCounters())
+        {
+            Log.Warning("Save file counters out of range were brought back into range.");
+            SaveProgress();
         }
         Log.Info("Game Load Successful --> " + path);
     }
@@ -100,7 +119,7 @@ public static class Brio_SaveLoad
         text = "";
         try
         {
-            text = AtomicFile.ReadAllText(path);
+            text = AtomicFile.ReadAllText(path, MaxFileBytes);
             // On a parse error the record is left untouched, so nothing half-read survives.
             JsonRecord.FromJsonOverwrite(text, SaveData.Instance);
             return true;
@@ -128,12 +147,15 @@ public static class Brio_SaveLoad
         SaveData.Instance = new SaveData();
         try
         {
-            File.Move(path, path + RejectedSuffix, overwrite: true);
+            var aside = AsideFile.MoveAside(path, RejectedSuffix, EngineRuntime.Current.Platform.UtcNow());
+            Log.Info("Rejected save file kept as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without a copy the player's file must not be overwritten; play on with fresh progress in memory.
-            Log.Error("Keeping the rejected save file failed --> " + path + " : " + e.Message);
+            // Without a copy the player's file must not be overwritten: play on from fresh progress in memory.
+            IsFileHeld = true;
+            Log.Error("Keeping the rejected save file failed --> " + path + " : " + e.Message
+                + "; the file is left untouched and this run's progress will not be saved.");
             return;
         }
         SaveProgress();

@@ -135,7 +135,7 @@ public sealed class Brio_MainMenu : Component
     /// <summary>Credits the coins of a watched video; saved at once so quitting from the menu keeps them.</summary>
     public void CoinsIncrement()
     {
-        SaveData.Instance.Coins += RewardedCoins;
+        SaveData.Instance.AddCoins(RewardedCoins);
         UpdateCoins();
         Brio_SaveLoad.SaveProgress();
     }

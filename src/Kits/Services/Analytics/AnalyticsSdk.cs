@@ -25,6 +25,8 @@ public static class AnalyticsSdk
         Properties.Clear();
     });
 
+    public const double MaxCheckDelaySeconds = 3600;
+
     public static bool CollectionEnabled { get; private set; }
     public static IReadOnlyDictionary<string, string> UserProperties => Properties;
 
@@ -33,8 +35,8 @@ public static class AnalyticsSdk
     {
         var section = StandInSettings.Current.Section(SettingsSection);
         var status = section.GetEnum("dependencyStatus", DependencyStatus.Available);
-        var delay = section.GetDouble("checkDelaySeconds", 0);
-        await Awaitable.WaitForSecondsRealtimeAsync((float)Math.Max(0, delay));
+        var delay = section.GetDouble("checkDelaySeconds", 0, 0, MaxCheckDelaySeconds);
+        await Awaitable.WaitForSecondsRealtimeAsync((float)delay);
         if (section.GetBool("checkFails", false)) throw new ServiceRequestException("the dependency check could not run");
         _available = status == DependencyStatus.Available;
         return status;

@@ -17,6 +17,7 @@ public static class RemoteConfigClient
 {
     public const string SettingsSection = "remoteConfig";
     public const double DefaultTimeoutSeconds = 10;
+    public const double MinTimeoutSeconds = 0.01, MaxTimeoutSeconds = 3600;
 
     static RemoteConfigClient() => StaticState.RegisterReset(() =>
     {
@@ -40,7 +41,7 @@ public static class RemoteConfigClient
         ArgumentNullException.ThrowIfNull(appAttributes);
         var section = StandInSettings.Current.Section(SettingsSection);
         var address = section.GetString("address", "");
-        var timeout = TimeSpan.FromSeconds(Math.Max(0.01, section.GetDouble("timeoutSeconds", DefaultTimeoutSeconds)));
+        var timeout = TimeSpan.FromSeconds(section.GetDouble("timeoutSeconds", DefaultTimeoutSeconds, MinTimeoutSeconds, MaxTimeoutSeconds));
         var mainLoop = EngineRuntime.Current.Context;
         var dataFolder = Application.PersistentDataPath;
         try

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using HarborRun.Engine.Storage;
 
 namespace HarborRun.Kits.Services.RemoteConfig;
 
@@ -17,7 +18,7 @@ internal static class RemoteDocumentSource
     {
         if (string.IsNullOrWhiteSpace(address)) return BundledRemoteDocument.Json;
         if (address.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
-            return await ReadFileAsync(FilePath(address, dataFolder)).ConfigureAwait(false);
+            return await ReadFileAsync(FilePath(address, dataFolder), timeout).ConfigureAwait(false);
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return await GetAsync(uri, timeout).ConfigureAwait(false);
         throw new RemoteConfigFetchException($"unsupported address \"{address}\" (use file: or http://)");
@@ -25,17 +26,33 @@ internal static class RemoteDocumentSource
 
     private static string FilePath(string address, string dataFolder)
     {
-        if (address.StartsWith("file://", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(address, UriKind.Absolute, out var uri))
-            return uri.LocalPath;
-        return Path.GetFullPath(Path.Combine(dataFolder, address["file:".Length..]));
-    }
-
-    private static async Task<string> ReadFileAsync(string path)
-    {
         try
         {
-            if (new FileInfo(path).Length > MaxDocumentBytes) throw new RemoteConfigFetchException($"{path} is larger than {MaxDocumentBytes} bytes");
-            return await File.ReadAllTextAsync(path).ConfigureAwait(false);
+            if (address.StartsWith("file://", StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(address, UriKind.Absolute, out var uri))
+                return uri.LocalPath;
+            return Path.GetFullPath(Path.Combine(dataFolder, address["file:".Length..]));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new RemoteConfigFetchException($"unusable path in \"{address.Replace("\0", "\\0")}\": {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// On a worker thread under the time-out, reading at most the cap: opening a FIFO blocks until a
+    /// writer comes, and a device such as /dev/zero reports no length but never ends.
+    /// </summary>
+    private static async Task<string> ReadFileAsync(string path, TimeSpan timeout)
+    {
+        var read = Task.Run(() => AtomicFile.ReadAllText(path, MaxDocumentBytes));
+        try
+        {
+            return await read.WaitAsync(timeout).ConfigureAwait(false);
+        }
+        catch (TimeoutException e)
+        {
+            // A read stuck in open() stays blocked until a writer comes or the process ends; the game does not wait for it.
+            throw new RemoteConfigFetchException($"{path} could not be read within {timeout.TotalSeconds:0.###} s", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,7 +3,11 @@ using HarborRun.Engine.Storage;
 
 namespace HarborRun.Kits.Services.Settings;
 
-/// <summary>Typed reads of one section of the stand-ins' settings; a value of the wrong type falls back to the default with a warning.</summary>
+/// <summary>
+/// Typed reads of one section of the stand-ins' settings. A value of the wrong type, or a string
+/// holding a NUL, falls back to the default with a warning; a number outside the range a reader
+/// gives is clamped into it with a warning.
+/// </summary>
 public readonly struct StandInSection
 {
     private readonly string _name;
@@ -18,8 +22,14 @@ public readonly struct StandInSection
     public bool GetBool(string key, bool defaultValue) =>
         TryGet(key, JsonKind.Bool, out var v) ? v.GetBool() : defaultValue;
 
-    public string GetString(string key, string defaultValue) =>
-        TryGet(key, JsonKind.String, out var v) ? v.GetString() : defaultValue;
+    public string GetString(string key, string defaultValue)
+    {
+        if (!TryGet(key, JsonKind.String, out var v)) return defaultValue;
+        var text = v.GetString();
+        if (!text.Contains('\0')) return text;
+        Complain(key, "a string without NUL characters");
+        return defaultValue;
+    }
 
     public double GetDouble(string key, double defaultValue)
     {
@@ -28,6 +38,28 @@ public readonly struct StandInSection
         if (double.IsFinite(number)) return number;
         Complain(key, "a finite number");
         return defaultValue;
+    }
+
+    /// <summary>A finite number clamped into [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public double GetDouble(string key, double defaultValue, double min, double max)
+    {
+        var number = GetDouble(key, defaultValue);
+        if (number >= min && number <= max) return number;
+        return OutOfRange(key, number, Math.Clamp(number, min, max), min, max);
+    }
+
+    /// <summary>A whole number clamped into [<paramref name="min"/>, <paramref name="max"/>], even one beyond 32 bits.</summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        if (!TryGet(key, JsonKind.Number, out var v)) return defaultValue;
+        double number = v.GetDouble();
+        if (!double.IsFinite(number) || Math.Floor(number) != number)
+        {
+            Complain(key, "a whole number");
+            return defaultValue;
+        }
+        if (number >= min && number <= max) return (int)number;
+        return (int)OutOfRange(key, number, Math.Clamp(number, min, max), min, max);
     }
 
     public int GetInt(string key, int defaultValue)
@@ -59,6 +91,14 @@ public readonly struct StandInSection
         }
         value = found;
         return true;
+    }
+
+    private double OutOfRange(string key, double value, double clamped, double min, double max)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        Log.Warning(string.Format(c, "{0}: {1}.{2} is {3}, outside {4} to {5}; {6} is used.",
+            StandInSettings.FileName, _name, key, value, min, max, clamped));
+        return clamped;
     }
 
     private void Complain(string key, string expected) =>
