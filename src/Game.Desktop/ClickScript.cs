@@ -26,11 +26,25 @@ internal sealed class ClickScript
         _tick = Tick;
     }
 
-    public static void Attach(EngineRuntime runtime, IReadOnlyList<string> names)
+    /// <summary>The names not pressed yet, in order; after a run, the ones that never showed.</summary>
+    public IReadOnlyCollection<string> Pending => _names;
+
+    public static ClickScript Attach(EngineRuntime runtime, IReadOnlyList<string> names)
     {
-        if (names.Count == 0) return;
         var script = new ClickScript(runtime, names);
-        runtime.AddHook(FramePhase.AfterLateUpdate, script._tick);
+        if (names.Count > 0) runtime.AddHook(FramePhase.AfterLateUpdate, script._tick);
+        return script;
+    }
+
+    /// <summary>
+    /// After the run: exit code 0 when every name was pressed, else one line naming the rest and
+    /// <see cref="CommandLine.ExitFailure"/>.
+    /// </summary>
+    public int Verdict(int exitCode)
+    {
+        if (_names.Count == 0) return exitCode;
+        Console.Error.WriteLine($"HarborRun: --click never pressed {string.Join(", ", _names.Select(n => $"'{n}'"))}: no such button showed in the run.");
+        return exitCode == CommandLine.ExitOk ? CommandLine.ExitFailure : exitCode;
     }
 
     private void Tick()

@@ -11,6 +11,9 @@ public static class CommandLine
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
+    /// <summary>The largest window side accepted; the display may allow less, which the window start checks.</summary>
+    public const int MaxWindowSize = 16384;
+
     /// <summary>The scene a --level start opens.</summary>
     public const string GameplaySceneName = "GamePlay";
 
@@ -30,8 +33,8 @@ public static class CommandLine
                                   else ~/.local/share/HarborRun).
               --offline           Behave as if the network were unreachable.
               --no-ads            Start without advertisements of any kind.
-              --width N           Window width in pixels (default 1280).
-              --height N          Window height in pixels (default 720).
+              --width N           Window width in pixels (default 1280, at most the display's width).
+              --height N          Window height in pixels (default 720, at most the display's height).
               --fullscreen        Start fullscreen (Alt+Enter toggles while running).
               --scene NAME        Start in this scene. Scenes: {string.Join(", ", names)}.
               --screenshot FILE   Draw the frames given by --frames (default {LaunchOptions.DefaultScreenshotFrames}),
@@ -40,6 +43,7 @@ public static class CommandLine
               --level MODE:LEVEL  Open that level of that story at once (e.g. 4:10), skipping the menus.
               --click NAME        Press the button named NAME once it shows (repeatable, in order);
                                   with --screenshot it opens dialogs and panels for the picture.
+                                  A name never pressed by the end of the run makes the exit code 1.
               --clock-shift H     Move the device clock H hours (negative sets it back), as a player
                                   changing the time would; the daily rewards follow it.
               --headless          Run the game loop without a window (no display needed);
@@ -47,7 +51,9 @@ public static class CommandLine
               --autoplay MODE:LEVEL
                                   Play that level (or MODE:all, every level of the story) headless
                                   along its designer's route and print one line per level; exits
-                                  non-zero unless every level was won.
+                                  non-zero unless every level was won. With --data-dir the levels
+                                  play in DIR and leave their save, Player.log and analytics.jsonl
+                                  there; without it each plays in a temporary folder, removed after.
               --autoplay-lose     With --autoplay: play to lose, each level by its own failure.
               --help, -h          Show this text.
 
@@ -60,6 +66,7 @@ public static class CommandLine
     public static LaunchOptions? Parse(IReadOnlyList<string> args, SceneBuildList scenes, out string? error)
     {
         var o = new LaunchOptions();
+        bool lose = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -110,6 +117,7 @@ public static class CommandLine
                         return Fail($"{arg} needs a positive whole number, not '{v ?? ""}'.", out error);
                     if (arg == "--width" && n < 320) return Fail("--width must be at least 320.", out error);
                     if (arg == "--height" && n < 180) return Fail("--height must be at least 180.", out error);
+                    if (arg != "--frames" && n > MaxWindowSize) return Fail($"{arg} must be at most {MaxWindowSize}.", out error);
                     o = arg switch
                     {
                         "--width" => o with { Width = n },
@@ -153,6 +161,18 @@ public static class CommandLine
                     o = o with { Clicks = [.. o.Clicks, v] };
                     break;
                 }
+                case "--autoplay":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--autoplay needs MODE:LEVEL or MODE:all.", out error);
+                    var request = HarborRun.Game.Autoplay.AutoplayRequest.Parse(v, lose: false, out var problem);
+                    if (request == null) return Fail(problem!, out error);
+                    o = o with { Autoplay = request };
+                    break;
+                }
+                case "--autoplay-lose":
+                    lose = true;
+                    break;
                 case "--screenshot":
                 {
                     var v = Value();
@@ -164,11 +184,32 @@ public static class CommandLine
                     return Fail($"Unknown option '{args[i]}'.", out error);
             }
         }
+        if (lose && o.Autoplay == null) return Fail("--autoplay-lose needs --autoplay MODE:LEVEL.", out error);
+        if (o.Autoplay != null)
+        {
+            var clash = AutoplayClash(args);
+            if (clash != null) return Fail($"--autoplay plays headless on its own; it cannot be combined with {clash}.", out error);
+            o = o with { Autoplay = o.Autoplay with { Lose = lose } };
+        }
         if (o.Level != null && o.Scene != null && o.Scene != GameplaySceneName)
             return Fail("--level opens the gameplay scene; it cannot be combined with another --scene.", out error);
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be combined with --headless.", out error);
         if (o.Screenshot != null && o.Frames == null) o = o with { Frames = LaunchOptions.DefaultScreenshotFrames };
         return o;
+    }
+
+    /// <summary>Options autoplay cannot honour; --data-dir, --offline, --no-ads and --headless it can.</summary>
+    private static readonly string[] NotWithAutoplay =
+        ["--scene", "--level", "--screenshot", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
+
+    private static string? AutoplayClash(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            var name = arg.Split('=')[0];
+            if (NotWithAutoplay.Contains(name)) return name;
+        }
+        return null;
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

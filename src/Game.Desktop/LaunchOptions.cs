@@ -23,6 +23,9 @@ public sealed record LaunchOptions
     /// <summary>Hours the device clock is moved by (negative: set back), to see later days of the daily rewards.</summary>
     public double ClockShiftHours { get; init; }
 
+    /// <summary>Levels to play headless along their routes (--autoplay), to win or, with --autoplay-lose, to lose.</summary>
+    public HarborRun.Game.Autoplay.AutoplayRequest? Autoplay { get; init; }
+
     /// <summary>Buttons to press by name, in order, once each appears.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
 

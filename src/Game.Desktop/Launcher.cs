@@ -26,8 +26,11 @@ public static class Launcher
             return CommandLine.ExitOk;
         }
 
-        var engine = EngineOptionsFor(options, scenes);
         HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
+        if (options.Autoplay is { } autoplay)
+            return HarborRun.Game.Autoplay.AutoplayCommand.Run(autoplay, options.DataDir, options.Offline, Console.Out, Console.Error);
+
+        var engine = EngineOptionsFor(options, scenes);
         string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
         try
         {
@@ -65,11 +68,11 @@ public static class Launcher
         int frames = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         using var host = new HeadlessHost(engine);
         host.Runtime.Audio.Record = false; // nothing reads the recording here; keep memory flat
-        ClickScript.Attach(host.Runtime, options.Clicks);
+        var clicks = ClickScript.Attach(host.Runtime, options.Clicks);
         PrepareLevel(options);
         host.LoadScene(scene);
         host.Step(frames);
         Log.Info($"Headless run of scene '{scene}' finished after {host.Frame} frames ({host.Runtime.Time.RealTime:0.##} s of game clock).");
-        return CommandLine.ExitOk;
+        return clicks.Verdict(CommandLine.ExitOk);
     }
 }

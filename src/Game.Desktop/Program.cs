@@ -1,4 +1,3 @@
 using HarborRun.Desktop;
-using HarborRun.Game.Autoplay;
 
-return AutoplayCommand.TryRun(args, Console.Out, Console.Error) ?? Launcher.Start(args);
+return Launcher.Start(args);

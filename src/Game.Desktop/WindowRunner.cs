@@ -8,10 +8,16 @@ internal static class WindowRunner
 {
     public static int Run(EngineOptions engine, string scene, LaunchOptions options)
     {
-        if (DisplayProbe.Problem() is string problem)
+        if (DisplayProbe.Problem(out var probeConnection) is string problem)
         {
             Console.Error.WriteLine($"HarborRun: {problem}");
             return CommandLine.ExitNoDisplay;
+        }
+        if (!options.Fullscreen && DisplayProbe.ScreenSize(probeConnection) is { } screen && (options.Width > screen.Width || options.Height > screen.Height))
+        {
+            probeConnection?.Dispose();
+            Console.Error.WriteLine($"HarborRun: a {options.Width}x{options.Height} window does not fit the {screen.Width}x{screen.Height} display; pass a smaller --width/--height.");
+            return CommandLine.ExitUsage;
         }
         var window = new WindowOptions
         {
@@ -34,11 +40,16 @@ internal static class WindowRunner
             Console.Error.WriteLine($"HarborRun: {e.Message}");
             return CommandLine.ExitNoDisplay;
         }
+        finally
+        {
+            // Held until the window has its own connection, so the X server cannot reset in between.
+            probeConnection?.Dispose();
+        }
         using var owned = host;
-        ClickScript.Attach(host.Runtime, options.Clicks);
+        var clicks = ClickScript.Attach(host.Runtime, options.Clicks);
         Launcher.PrepareLevel(options);
         host.Run(scene);
-        if (options.Screenshot != null && !host.ScreenshotSaved) return CommandLine.ExitFailure;
-        return CommandLine.ExitOk;
+        if (options.Screenshot != null && !host.ScreenshotSaved) return clicks.Verdict(CommandLine.ExitFailure);
+        return clicks.Verdict(CommandLine.ExitOk);
     }
 }

@@ -82,6 +82,16 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
     [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--width", "800000" }, "--width must be at most 16384")]
+    [InlineData(new[] { "--height", "65536" }, "--height must be at most 16384")]
+    [InlineData(new[] { "--autoplay", "1:1", "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "--bogus", "--autoplay", "1:1" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "--autoplay", "1:1", "--scene", "demo" }, "--autoplay plays headless on its own; it cannot be combined with --scene")]
+    [InlineData(new[] { "--autoplay", "1:1", "--screenshot", "a.png" }, "cannot be combined with --screenshot")]
+    [InlineData(new[] { "--autoplay", "7:1" }, "--autoplay expects MODE:LEVEL or MODE:all with MODE 1 to 6, not '7:1'")]
+    [InlineData(new[] { "--autoplay", "1:16" }, "--autoplay level must be 1 to 15 or 'all', not '16'")]
+    [InlineData(new[] { "--autoplay" }, "--autoplay needs MODE:LEVEL or MODE:all")]
+    [InlineData(new[] { "--autoplay-lose" }, "--autoplay-lose needs --autoplay MODE:LEVEL")]
     public void Bad_command_lines_say_what_is_wrong(string[] args, string expected)
     {
         Assert.Contains(expected, Error(args));
@@ -102,6 +112,18 @@ public class CommandLineTests
     {
         var engine = Launcher.EngineOptionsFor(Parse("--offline"), SceneCatalog.Create());
         Assert.Equal(Engine.Platform.NetworkReachability.NotReachable, engine.Platform.Network.Reachability);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "4:10" }, 4, new[] { 10 }, false, null)]
+    [InlineData(new[] { "--autoplay-lose", "--autoplay", "2:3", "--data-dir", "/tmp/ap" }, 2, new[] { 3 }, true, "/tmp/ap")]
+    [InlineData(new[] { "--data-dir=/tmp/ap", "--autoplay=1:all", "--offline" }, 1, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 }, false, "/tmp/ap")]
+    public void Autoplay_is_an_option_of_the_one_parser_and_keeps_the_data_folder(string[] args, int mode, int[] levels, bool lose, string? dataDir)
+    {
+        var o = Parse(args);
+        Assert.Equal((mode, lose), (o.Autoplay!.Mode, o.Autoplay.Lose));
+        Assert.Equal(levels, o.Autoplay.Levels);
+        Assert.Equal(dataDir, o.DataDir);
     }
 
     [Theory]

@@ -13,6 +13,25 @@ public static class DisplayProbe
 
     public static string? Problem(Func<string, string?> environment)
     {
+        var problem = Problem(environment, out var held);
+        held?.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="Problem()"/>, but on success the probe's X connection stays open in
+    /// <paramref name="held"/> until it is disposed, which must be after the window exists: an X
+    /// server without "-noreset" (Xvfb, as xvfb-run starts it) resets when its last client leaves,
+    /// and a window opened during that reset fails inside GLFW, which then crashes raylib.
+    /// </summary>
+    public static string? Problem(out IDisposable? held) => Problem(Environment.GetEnvironmentVariable, out held);
+
+    /// <summary>The size of the X screen a held connection shows, when it can tell.</summary>
+    public static (int Width, int Height)? ScreenSize(IDisposable? held) => (held as X11Connection)?.ScreenSize;
+
+    public static string? Problem(Func<string, string?> environment, out IDisposable? held)
+    {
+        held = null;
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         var wayland = environment("WAYLAND_DISPLAY");
         var display = environment("DISPLAY");
@@ -22,36 +41,9 @@ public static class DisplayProbe
             return string.IsNullOrEmpty(wayland)
                 ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run on a desktop, under xvfb-run, or pass --headless."
                 : "No X display: the window needs X11 (XWayland) but only WAYLAND_DISPLAY is set. Enable XWayland, use xvfb-run, or pass --headless.";
-        if (!CanOpenX11(display))
+        if (!X11Connection.TryOpen(display, out var connection))
             return $"No display: cannot connect to the X server at DISPLAY={display}. Start it, use xvfb-run, or pass --headless.";
+        held = connection;
         return null;
-    }
-
-    /// <summary>Opens and closes a connection through libX11, as the windowing layer would.</summary>
-    private static unsafe bool CanOpenX11(string display)
-    {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib))
-            return true; // cannot tell; let the window layer report it
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-                return true;
-            var name = Marshal.StringToHGlobalAnsi(display);
-            try
-            {
-                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-                if (handle == IntPtr.Zero) return false;
-                ((delegate* unmanaged<IntPtr, int>)close)(handle);
-                return true;
-            }
-            finally
-            {
-                Marshal.FreeHGlobal(name);
-            }
-        }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
     }
 }

@@ -26,13 +26,14 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A host over a build list with a fresh data folder and the network reachable.</summary>
     public static HeadlessHost Create(Scenes.SceneBuildList buildList, string dataDirectory, string? firstScene = null,
-        NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, int width = 1920, int height = 1080)
+        NetworkReachability network = NetworkReachability.ReachableViaLocalAreaNetwork, int width = 1920, int height = 1080,
+        bool writeLogFile = false)
     {
         var options = new EngineOptions
         {
             BuildList = buildList,
             DataDirectory = dataDirectory,
-            WriteLogFile = false,
+            WriteLogFile = writeLogFile,
             ScreenWidth = width,
             ScreenHeight = height,
             Platform = new PlatformServices

@@ -1,33 +1,37 @@
 namespace HarborRun.Game.Autoplay;
 
-/// <summary>The program's autoplay options: "--autoplay MODE:LEVEL|MODE:all" and "--autoplay-lose".</summary>
+/// <summary>Runs what the program's --autoplay option asked for, reporting every failure in one line.</summary>
 public static class AutoplayCommand
 {
-    public const int ExitUsage = 2;
+    public const int ExitFailure = 1;
 
-    /// <summary>Runs the autoplay when the arguments ask for it and returns its exit code; null when they do not.</summary>
-    public static int? TryRun(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Plays the request in <paramref name="dataDir"/> (kept) or in temporary folders (removed, and
+    /// those of killed runs swept first). Returns 0 when every level went as asked.
+    /// </summary>
+    public static int Run(AutoplayRequest request, string? dataDir, bool offline, TextWriter output, TextWriter errors)
     {
-        int at = Array.IndexOf(args, "--autoplay");
-        bool lose = Array.IndexOf(args, "--autoplay-lose") >= 0;
-        if (at < 0 && !lose) return null;
-        if (at < 0 || at + 1 >= args.Length)
+        AutoplayFolder folder;
+        if (dataDir != null)
         {
-            errors.WriteLine("HarborRun: --autoplay needs MODE:LEVEL or MODE:all.");
-            return ExitUsage;
+            folder = AutoplayFolder.In(dataDir);
         }
-        var request = AutoplayRequest.Parse(args[at + 1], lose, out var error);
-        if (request == null)
+        else
         {
-            errors.WriteLine("HarborRun: " + error);
-            return ExitUsage;
+            AutoplayFolder.RemoveStale();
+            folder = AutoplayFolder.Temporary();
         }
         // One line per level: the engine's own log stays out of the console meanwhile.
         bool console = Engine.Diagnostics.Log.ConsoleEnabled;
         Engine.Diagnostics.Log.ConsoleEnabled = false;
         try
         {
-            return AutoplayRunner.Run(request, output);
+            return AutoplayRunner.Run(request, output, folder, offline);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"HarborRun: the autoplay cannot keep its data: {e.Message}");
+            return ExitFailure;
         }
         finally
         {

@@ -18,25 +18,32 @@ public static class AutoplayRunner
     public const int FrameLimit = 200_000;
 
     /// <summary>Plays every requested level, writes one line each; 0 when all went as asked (won, or lost with -lose).</summary>
-    public static int Run(AutoplayRequest request, TextWriter output)
+    public static int Run(AutoplayRequest request, TextWriter output, AutoplayFolder? folder = null, bool offline = false)
     {
         int failures = 0;
         foreach (int level in request.Levels)
         {
-            var result = Play(request.Mode, level, request.Lose);
+            var result = Play(request.Mode, level, request.Lose, folder, offline);
             output.WriteLine(result.ToString());
             if (result.Won == request.Lose) failures++;
         }
         return failures == 0 ? 0 : 1;
     }
 
-    public static AutoplayResult Play(int mode, int level, bool lose)
+    /// <summary>
+    /// Plays one level in <paramref name="folder"/> (by default a temporary one, removed afterwards).
+    /// Throws IOException or UnauthorizedAccessException when the folder cannot be made.
+    /// </summary>
+    public static AutoplayResult Play(int mode, int level, bool lose, AutoplayFolder? folder = null, bool offline = false)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "harborrun-autoplay-" + Guid.NewGuid().ToString("N"));
+        folder ??= AutoplayFolder.Temporary();
+        var dataDir = folder.Create();
         var watch = Stopwatch.StartNew();
         try
         {
-            using var host = HeadlessHost.Create(GameScenes.BuildList(), dataDir);
+            var network = offline ? Engine.Platform.NetworkReachability.NotReachable : Engine.Platform.NetworkReachability.ReachableViaLocalAreaNetwork;
+            // A chosen folder is kept for inspection, so its level writes Player.log there too.
+            using var host = HeadlessHost.Create(GameScenes.BuildList(), dataDir, network: network, writeLogFile: folder.Chosen != null);
             host.FrameTime = FrameTime;
             PrepareProgress(mode, level);
             host.LoadScene(nameof(Frame.Scenes.Scenes.GamePlay));
@@ -53,13 +60,15 @@ public static class AutoplayRunner
             }
             double seconds = host.Runtime.Time.GameTime - start;
             watch.Stop();
+            // Analytics events leave after a short real-time delay: let the closing ones reach the file.
+            if (folder.Chosen != null) host.RunRealSeconds(1);
             return pilot.Done
                 ? new AutoplayResult(mode, level, pilot.Won, pilot.Reason, seconds, watch.Elapsed.TotalSeconds)
                 : new AutoplayResult(mode, level, false, "timed out", seconds, watch.Elapsed.TotalSeconds);
         }
         finally
         {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+            folder.Release(dataDir);
         }
     }
 
