@@ -198,7 +198,7 @@ public static class CommandLine
         return o;
     }
 
-    /// <summary>Options autoplay cannot honour; --data-dir, --offline, --no-ads and --headless it can.</summary>
+    /// <summary>Options autoplay cannot honour; --data-dir, --offline and --headless it can (it never shows ads, so --no-ads changes nothing).</summary>
     private static readonly string[] NotWithAutoplay =
         ["--scene", "--level", "--screenshot", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
 

@@ -26,11 +26,12 @@ public static class Launcher
             return CommandLine.ExitOk;
         }
 
-        HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
+        // The autoplay drives levels, not advertisements: it always plays without them.
         if (options.Autoplay is { } autoplay)
             return HarborRun.Game.Autoplay.AutoplayCommand.Run(autoplay, options.DataDir, options.Offline, Console.Out, Console.Error);
 
         var engine = EngineOptionsFor(options, scenes);
+        HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
         string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
         try
         {
