@@ -17,6 +17,7 @@ internal static class DeviceReader
         foreach (var (engine, key) in KeyMap.Keys) input.SetKey(engine, RL.IsKeyDown(key));
         input.SetPointer(RL.GetMousePosition());
         input.SetPointerHeld(RL.IsMouseButtonDown(MouseButton.Left));
+        input.SetSecondaryHeld(RL.IsMouseButtonDown(MouseButton.Right));
         float wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 

@@ -26,7 +26,7 @@ public static class Input
     /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public static Vector2 MouseDelta => Open ? State.PointerDelta : Vector2.Zero;
     public static Vector2 MousePosition => State.PointerPosition;
-    public static bool GetMouseButton(int button) => Open && button == 0 && State.PointerHeld;
+    public static bool GetMouseButton(int button) => Open && (button == 0 ? State.PointerHeld : button == 1 && State.SecondaryHeld);
     public static bool GetMouseButtonDown(int button) => Open && button == 0 && State.PointerPressed;
     public static bool GetMouseButtonUp(int button) => Open && button == 0 && State.PointerReleased;
     public static int TouchCount => Open ? State.TouchCount : 0;
@@ -34,4 +34,12 @@ public static class Input
 
     /// <summary>True while the primary pointer is held: one finger on the screen.</summary>
     public static bool Touching => Open && State.PointerHeld;
+
+    /// <summary>Pointer movement since the last frame, pixels.</summary>
+    public static Vector2 MouseDelta => Open ? State.PointerDelta : Vector2.Zero;
+
+    /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
+    public static float MouseScroll => Open ? State.ScrollDelta : 0f;
+
+    public static float GetGamepadAxis(GamepadAxis axis) => Open ? State.GetGamepadAxis(axis) : 0f;
 }

@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _smoothed = new(StringComparer.Ordinal);
     private bool _pointerHeld;
+    private bool _secondaryHeld;
     private bool _pointerHeldFrame;
     private bool _pointerHeldFramePrev;
     private Vector2 _pointerFramePrev;
@@ -39,6 +40,8 @@ public sealed class InputState
     public void SetKey(KeyCode key, bool down) => _keys[(int)key] = down;
     public void SetPointer(Vector2 position) => PointerPosition = position;
     public void SetPointerHeld(bool held) => _pointerHeld = held;
+    /// <summary>The mouse's right button: not a finger, so it never reaches the UI (camera orbit reads it).</summary>
+    public void SetSecondaryHeld(bool held) => _secondaryHeld = held;
     public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
     public void SetGamepadButton(GamepadButton button, bool down) => _padButtons[(int)button] = down;
     public void AddScroll(float delta) => _scrollAccum += delta;
@@ -54,6 +57,7 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
     public float ScrollDelta { get; private set; }
     public bool PointerHeld => _pointerHeldFrame;
+    public bool SecondaryHeld { get; private set; }
     public bool PointerPressed => _pointerHeldFrame && !_pointerHeldFramePrev;
     public bool PointerReleased => !_pointerHeldFrame && _pointerHeldFramePrev;
     public bool AnyKeyDown => !HeldByOverlay && _anyKeyDown;
@@ -150,6 +154,7 @@ public sealed class InputState
         for (int i = 0; i <= (int)GamepadAxis.RightY; i++)
             if (MathF.Abs(_padAxes[i]) >= StickDeadZone) _anyKey = true;
         _pointerHeldFrame = _pointerHeld;
+        SecondaryHeld = _secondaryHeld;
         if (PointerPressed) _anyKeyDown = true;
         PointerDelta = PointerPosition - _pointerFramePrev;
         ScrollDelta = _scrollAccum;

@@ -54,7 +54,8 @@ public sealed partial class GameplayHandler
             9 when mode <= 3 => 2,
             _ => -1,
         };
-        if (cutscenes == null || entry < 0)
+        // A retry of a level whose opening was already seen in this run skips it.
+        if (cutscenes == null || entry < 0 || OpeningCutscenes.WasShown(mode, level))
         {
             ActivateTypedInstructions();
             return;
@@ -68,6 +69,7 @@ public sealed partial class GameplayHandler
             return;
         }
         cutscene.SetActive(true);
+        OpeningCutscenes.MarkShown(mode, level);
     }
 
     private void ActivateTypedInstructions()

@@ -52,7 +52,8 @@ internal static class GameplayHudBuilder
 
         ui.MinimapCanvas = Minimap(root);
         ui.ControlParent = UiBuilder.Node(hud.Transform, "ControlParent");
-        ui.ControlHint = UiBuilder.Label(ui.ControlParent.Transform, "ControlHint", DriveHint, 30,
+        // The keys line lives beside ControlParent, not under it: it stays for the whole level.
+        ui.ControlHint = UiBuilder.Label(hud.Transform, "ControlHint", DriveHint, 30,
             UiBuilder.Bottom, new Vector2(0, -36), new Vector2(900, 50), Color.White, outline: true);
         ui.Controls = DrivingControls(hud.Transform, ui);
         ui.Controls.SetActive(false);
@@ -82,6 +83,23 @@ internal static class GameplayHudBuilder
         gauges.Vehicles.Add(truck.GetComponent<VehicleController>()!);
         gauges.Plane = plane.GetComponent<HarborRun.Kits.Flight.PlaneController>();
         panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>A "FUEL" tag over every fuel pickup of the scene, so a pickup reads as fuel from afar.</summary>
+    public static void PickupLabels(GameplayUi ui)
+    {
+        var labels = ui.Hud.AddComponent<WorldLabels>();
+        foreach (var pickup in GameObject.FindObjectsOfType<FeulCollider>(includeInactive: true))
+        {
+            var tag = UiBuilder.Image(ui.Hud.Transform, pickup.Name + "Label", UiBuilder.TopLeft, Vector2.Zero, new Vector2(150, 54), FuelColor, MenuArt.Pill);
+            tag.RaycastTarget = false;
+            UiBuilder.Label(tag.Transform, "Text", "FUEL", 36, UiBuilder.Center, Vector2.Zero, new Vector2(140, 50), Color.White, bold: true, outline: true);
+            var rect = tag.GameObject.GetComponent<RectTransform>()!;
+            // Centred on the point above the can.
+            rect.Pivot = new Vector2(0.5f, 1f);
+            labels.Entries.Add(new WorldLabels.Entry(pickup.Transform, rect, 1.6f));
+            tag.GameObject.SetActive(false);
+        }
     }
 
     private static GameObject Bar(Transform parent, string name, Vector2 at, string caption, Color color, out Image fill)

@@ -33,8 +33,9 @@ internal static class GameplayPanelsBuilder
         Body(d.GameExit, "Your progress in this level will be lost.");
         Action(d.GameExit, "ExitYesBtn", "LEAVE", new Vector2(-210, -70), MenuArt.Danger, controller.MainMenu);
         Action(d.GameExit, "ExitNoBtn", "STAY", new Vector2(210, -70), MenuArt.Primary, () => d.GameExit!.SetActive(false)).AddComponent<BackAction>();
-        d.HelpScreen = Dialog(root, "HelpScreen", "HOW TO PLAY", Card, MenuArt.Sea);
-        Body(d.HelpScreen, "Drive with W A S D or the arrow keys, brake with Space. C changes the camera, Escape pauses. Park inside the glowing zone until the bar is full.");
+        d.HelpScreen = Dialog(root, "HelpScreen", "HOW TO PLAY", new Vector2(1500, 900), MenuArt.Sea);
+        UiBuilder.Label(d.HelpScreen.Transform.Find("Card")!, "Body", ControlsGuide.Text, 36, UiBuilder.Center, new Vector2(0, -10),
+            new Vector2(1400, 560), MenuArt.Ink, TextAnchor.MiddleLeft);
         Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false)).AddComponent<BackAction>();
         Tutorials(ui, root, handler, autoType);
         d.LoadingScreen = UiBuilder.Panel(root, "LoadingScreen", MenuArt.Ink, catchesPointer: true).GameObject;
@@ -84,6 +85,11 @@ internal static class GameplayPanelsBuilder
             handler.settingsFromPause = true;
             handler.OnRccSettingPanel();
         }, top: true);
+        // On the HUD, which is active from the start, so a hidden line stays hidden in later levels.
+        var hints = ui.Hud.AddComponent<KeyHintLine>();
+        hints.Line = ui.ControlHint.GameObject;
+        var toggle = Action(menu, "KeyHintsBtn", "HIDE KEYS", new Vector2(0, -60), MenuArt.Neutral, hints.Toggle);
+        hints.ToggleCaption = toggle.GetComponentInChildren<Text>();
         ui.PauseButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
             if (menu.ActiveSelf) return;
@@ -222,6 +228,9 @@ internal static class GameplayPanelsBuilder
             autoType.OnclickTutorial(ui.TapToShoot);
             ui.TapToShoot2.SetActive(true);
         });
+        ui.TapToShoot.AddComponent<OverlayDismiss>().Dismiss = next.Click;
+        // The second overlay asks for a tap on an enemy; a tap elsewhere or Enter also ends the tutorial.
+        ui.TapToShoot2.AddComponent<OverlayDismiss>().Dismiss = handler.PlayTapToShootTutorialCompleted;
         ui.TapToShoot.SetActive(false);
         ui.TapToShoot2.SetActive(false);
     }

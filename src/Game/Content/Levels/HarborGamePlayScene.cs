@@ -83,6 +83,7 @@ public static class HarborGamePlayScene
         var ui = new GameplayUi { Canvas = UiBuilder.Canvas("GameplayCanvas", sortingOrder: 10).GetComponent<Canvas>()! };
         GameplayHudBuilder.Build(ui, controller, handler);
         GameplayHudBuilder.Dashboard(ui, car, truck, plane);
+        GameplayHudBuilder.PickupLabels(ui);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
         var layer = ui.CutsceneLayer.Transform;

@@ -146,19 +146,31 @@ internal static class LevelContentBuilder
     private static void FuelPickup(Vector3 at, Transform parent, int index)
     {
         var pickup = ShapeFactory.Empty("FuelPickup" + (index + 1), parent, at + new Vector3(0f, 1f, 0f));
-        var can = new GameObject("Can");
-        can.Transform.SetParent(pickup.Transform, false);
-        can.Transform.LocalScale = new Vector3(1.2f, 1.5f, 0.7f);
-        var r = can.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Box;
-        r.Material = new Material(new Color(0.9f, 0.2f, 0.15f)) { Emission = new Color(0.35f, 0.05f, 0.02f) };
-        r.CastShadow = true;
+        FuelCan(pickup);
         var box = pickup.AddComponent<Engine.Physics.BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(4f, 3f, 4f);
         pickup.AddComponent<FeulCollider>();
         pickup.AddComponent<ObjectRotator>().RotarSpeed = 90f;
         ShapeFactory.MapIcon(pickup, new Color(0.95f, 0.25f, 0.2f), SpriteShape.Rectangle, 22f);
+    }
+
+    /// <summary>A red jerry can with a carry handle, a spout and a yellow label band; the HUD floats "FUEL" over it.</summary>
+    private static void FuelCan(GameObject pickup)
+    {
+        var can = new GameObject("Can");
+        can.Transform.SetParent(pickup.Transform, false);
+        var mb = new ModelBuilder(can);
+        var red = new Material(new Color(0.86f, 0.14f, 0.1f)) { Emission = new Color(0.3f, 0.04f, 0.02f) };
+        var dark = new Material(new Color(0.25f, 0.05f, 0.04f));
+        var label = new Material(new Color(1f, 0.82f, 0.2f)) { Emission = new Color(0.35f, 0.27f, 0.05f) };
+        mb.Part("Body", PrimitiveMesh.Box, red, Vector3.Zero, new Vector3(1.1f, 1.4f, 0.5f)).CastShadow = true;
+        mb.Part("Label", PrimitiveMesh.Box, label, new Vector3(0f, -0.05f, 0f), new Vector3(0.8f, 0.5f, 0.54f));
+        mb.Part("Rib", PrimitiveMesh.Box, dark, new Vector3(0f, 0.45f, 0f), new Vector3(1.12f, 0.08f, 0.52f));
+        mb.Part("HandleBar", PrimitiveMesh.Box, dark, new Vector3(-0.12f, 0.98f, 0f), new Vector3(0.6f, 0.1f, 0.14f));
+        mb.Part("HandleLeft", PrimitiveMesh.Box, dark, new Vector3(-0.38f, 0.82f, 0f), new Vector3(0.1f, 0.26f, 0.14f));
+        mb.Part("HandleRight", PrimitiveMesh.Box, dark, new Vector3(0.14f, 0.82f, 0f), new Vector3(0.1f, 0.26f, 0.14f));
+        mb.Part("Spout", PrimitiveMesh.Cylinder, new Material(new Color(0.85f, 0.85f, 0.8f)), new Vector3(0.42f, 0.88f, 0f), new Vector3(0.16f, 0.36f, 0.16f), new Vector3(0f, 0f, -30f));
     }
 
     private static void Checkpoints(List<Vector3> points, Transform parent)

@@ -45,9 +45,9 @@ public static class MainMenuScene
 
         DailyRewardsPanel.Build(root, menu.mainMenuCoinsTxt, menu.UpdateCoins, menu.watchVideoToGetCoins, withClick);
 
-        var help = MenuWidgets.MessageDialog(root, "HelpScreen", "HOW TO PLAY",
-            "Drive each vehicle to its parking zone and park it. Fly planes onto the deck, sail the ship home and stop the armed convoy. " +
-            "Every level won pays 500 coins and opens the next.", MenuArt.Sea, out var helpCard, height: 640);
+        var help = MenuWidgets.MessageDialog(root, "HelpScreen", "HOW TO PLAY", "", MenuArt.Sea, out var helpCard, height: 960);
+        Label(helpCard, "Guide", "Drive each vehicle to its bay and park it, fly the plane to the island strip, sail the ship home and stop the armed convoy. " +
+            "Every level won pays 500 coins and opens the next.\n\n" + ControlsGuide.Text, 30, Top, new Vector2(0, 150), new Vector2(920, 660), MenuArt.Ink, TextAnchor.MiddleLeft);
         Button(helpCard, "HelpCloseButton", "GOT IT", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary,
             withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>();
         Button(row.Transform, "HelpButton", "HELP", Left, new Vector2(710, 0), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Devices;
 using HarborRun.Engine.Timing;
 
 namespace HarborRun.Game.Gameplay;
@@ -14,7 +15,10 @@ public enum CameraView
 
 /// <summary>
 /// Follows what the player controls from behind, from high above or from the cab. Without a
-/// live target it follows the active object tagged "Player".
+/// live target it follows the active object tagged "Player". The chase and high views can be
+/// orbited (right mouse button drag or the gamepad's right stick) and zoomed (mouse wheel); left
+/// alone for a moment, the orbit swings back behind the vehicle. The high view keeps the heading
+/// it was chosen with, so it does not spin with the car.
 /// </summary>
 public sealed class VehicleCamera : Component
 {
@@ -24,14 +28,77 @@ public sealed class VehicleCamera : Component
 
     private const int SearchInterval = 30;
 
+    public const float OrbitDegreesPerPixel = 0.3f;
+    public const float StickDegreesPerSecond = 120f;
+    public const float MinZoom = 0.5f, MaxZoom = 2.2f;
+    /// <summary>Seconds without orbit input before the view swings back behind the vehicle.</summary>
+    public const float ReturnDelay = 1.5f;
+
     private Transform? _fallback;
     private bool _snap = true;
     private int _searchCountdown;
+    private Vector3 _highHeading = Vector3.UnitZ;
+    private float _idle = ReturnDelay;
+
+    /// <summary>Orbit round the target, degrees: yaw about world up, and elevation added to the view's own.</summary>
+    public float OrbitYaw { get; private set; }
+    public float OrbitPitch { get; private set; }
+
+    /// <summary>Distance factor of the chase and high views.</summary>
+    public float Zoom { get; private set; } = 1f;
 
     public void Cycle()
     {
         View = View == CameraView.Cab ? CameraView.Chase : View + 1;
+        if (View == CameraView.High && Current is { } target) _highHeading = Flat(target.Forward);
+        OrbitYaw = OrbitPitch = 0f;
         _snap = true;
+    }
+
+    /// <summary>Turns the orbit by the given degrees and scales the distance, as the mouse and stick do.</summary>
+    public void Orbit(float yawDegrees, float pitchDegrees, float zoomFactor = 1f)
+    {
+        OrbitYaw = Wrap(OrbitYaw + yawDegrees);
+        OrbitPitch = Math.Clamp(OrbitPitch + pitchDegrees, -18f, 50f);
+        Zoom = Math.Clamp(Zoom * zoomFactor, MinZoom, MaxZoom);
+        _idle = 0f;
+    }
+
+    private void ReadOrbitInput(float dt)
+    {
+        float yaw = 0f, pitch = 0f, zoom = 1f;
+        if (Input.GetMouseButton(1))
+        {
+            var d = Input.MouseDelta;
+            yaw += d.X * OrbitDegreesPerPixel;
+            pitch += d.Y * OrbitDegreesPerPixel * 0.6f;
+        }
+        yaw += Input.GetGamepadAxis(GamepadAxis.RightX) * StickDegreesPerSecond * dt;
+        pitch += Input.GetGamepadAxis(GamepadAxis.RightY) * StickDegreesPerSecond * 0.5f * dt;
+        float scroll = Input.MouseScroll;
+        if (scroll != 0f) zoom = MathF.Pow(0.9f, scroll);
+        if (yaw != 0f || pitch != 0f || zoom != 1f || Input.GetMouseButton(1))
+        {
+            Orbit(yaw, pitch, zoom);
+            return;
+        }
+        _idle += dt;
+        if (_idle < ReturnDelay) return;
+        float k = 1f - MathF.Exp(-2.5f * dt);
+        OrbitYaw -= OrbitYaw * k;
+        OrbitPitch -= OrbitPitch * k;
+    }
+
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-4f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     public void SetTarget(Transform? target)
@@ -59,20 +126,32 @@ public sealed class VehicleCamera : Component
     {
         var target = Current;
         if (target == null) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (View != CameraView.Cab) ReadOrbitInput(dt);
         var forward = target.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var heading = View == CameraView.High ? _highHeading : Flat(forward);
+        var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, OrbitYaw * MathF.PI / 180f));
         var (offset, look) = View switch
         {
-            CameraView.High => (-flat * 14f + new Vector3(0f, 16f, 0f), target.Position + flat * 6f),
+            CameraView.High => (Around(flat, 21.3f, 48.8f), target.Position + flat * 6f),
             CameraView.Cab => (target.Up * 1.7f + forward * 0.2f, target.Position + forward * 30f + target.Up * 1.2f),
-            _ => (-flat * 9.5f + new Vector3(0f, 4.2f, 0f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * 3f),
+            _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * 3f),
         };
         var desired = target.Position + offset;
-        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-Sharpness * Time.DeltaTime);
+        // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly.
+        bool orbiting = _idle == 0f && View != CameraView.Cab;
+        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-(orbiting ? Sharpness * 4f : Sharpness) * Time.DeltaTime);
         _snap = false;
         Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
         var dir = look - Transform.Position;
         if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>The camera's offset behind <paramref name="flat"/> at a distance and elevation, with the orbit's pitch and the zoom.</summary>
+    private Vector3 Around(Vector3 flat, float distance, float elevationDegrees)
+    {
+        float el = Math.Clamp(elevationDegrees + OrbitPitch, 5f, 80f) * MathF.PI / 180f;
+        float d = distance * Zoom;
+        return -flat * (MathF.Cos(el) * d) + Vector3.UnitY * (MathF.Sin(el) * d);
     }
 }
