@@ -35,9 +35,6 @@ public static class Input
     /// <summary>True while the primary pointer is held: one finger on the screen.</summary>
     public static bool Touching => Open && State.PointerHeld;
 
-    /// <summary>Pointer movement since the last frame, pixels.</summary>
-    public static Vector2 MouseDelta => Open ? State.PointerDelta : Vector2.Zero;
-
     /// <summary>Wheel notches turned since the last frame (positive away from the user).</summary>
     public static float MouseScroll => Open ? State.ScrollDelta : 0f;
 
