@@ -38,6 +38,7 @@ public sealed class DailyRewrads : Component
     public GameEvent? onCoinsCollected;
 
     private Coroutine? _refresh;
+    private bool _openedByPlayer;
 
     /// <summary>The last sum the claim step announced.</summary>
     public int AnnouncedCoins { get; private set; }
@@ -47,8 +48,11 @@ public sealed class DailyRewrads : Component
     private IEnumerator FirstStart()
     {
         UpdateCoinsOnAllUI();
+        // The days show their state from the first frame, so a player who opens the calendar at once sees it right.
+        SetButtonsState();
         yield return new WaitForSeconds(FirstOpenDelay);
-        panelObj?.SetActive(false);
+        // A calendar the player opened in the meantime stays open.
+        if (!_openedByPlayer) panelObj?.SetActive(false);
         if (!DailyRewardsSaveSystem.FirstTimeShowDailyRewardPanel)
         {
             DailyRewardsSaveSystem.FirstTimeShowDailyRewardPanel = true;
@@ -60,6 +64,7 @@ public sealed class DailyRewrads : Component
 
     public void Open(bool showInterstitial)
     {
+        _openedByPlayer = true;
         if (showInterstitial) Brio_AdsManager.ShowInterstitial(AD_Placeholders.DailyRewardsIn, false);
         panelObj?.SetActive(true);
     }

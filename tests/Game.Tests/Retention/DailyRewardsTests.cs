@@ -153,6 +153,22 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void A_calendar_opened_at_once_shows_the_days_and_stays_open()
+    {
+        OpenMenu();
+        _game.Host.Click("DailyRewardCloseButton");
+        _game.Restart("MainMenu", () => DeviceClock.Move(Day));
+        _game.Host.Step(3);
+        _game.Host.Click("DailyRewardsButton");
+        Assert.Equal("RRLLLLL", Looks());
+        Assert.True(Shown("ClaimButton"));
+        _game.Host.RunGameSeconds(3);
+        Assert.True(Shown("DailyRewardPanel"));
+        Assert.Equal("RRLLLLL", Looks());
+        Assert.Equal("YOU GET 250 COINS", ClaimAndCollect());
+    }
+
+    [Fact]
     public void The_panel_opens_by_itself_only_on_the_first_run()
     {
         OpenMenu();

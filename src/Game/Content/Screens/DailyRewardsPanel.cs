@@ -49,10 +49,6 @@ internal static class DailyRewardsPanel
         pulse.AutoPlay = false;
         rewards.mainMenuDailyRewardsAnimation = pulse;
 
-        var collected = Label(node.Transform, "DailyRewardCollectedText", "", 72, TopRight, new Vector2(-60, 160), new Vector2(340, 100),
-            MenuArt.Gold, bold: true, outline: true);
-        collected.GameObject.SetActive(false);
-        rewards.collectedMessageTxt = collected;
 
         // Coins fly from the announcement to the balance as they are collected.
         rewards.onCoinsCollected = new GameEvent();
@@ -62,6 +58,12 @@ internal static class DailyRewardsPanel
         countdown.rewards = rewards;
         Calendar(node.Transform, rewards, countdown, watchVideo, withClick);
         ClaimedPanel(node.Transform, rewards, withClick);
+        // Built after the panels so the amount shows above them.
+        var collected = Label(node.Transform, "DailyRewardCollectedText", "", 72, TopRight, new Vector2(-410, 45), new Vector2(300, 100),
+            MenuArt.Gold, bold: true, outline: true);
+        collected.GameObject.SetActive(false);
+        rewards.collectedMessageTxt = collected;
+
         Invoker(node, rewards, countdown);
         return rewards;
     }
