@@ -47,6 +47,7 @@ public static class SystemInfo
     public static int ProcessorCount => Platform.ProcessorCount;
     public static int SystemMemorySize => Platform.SystemMemorySizeMb;
     public static string GraphicsDeviceName => Platform.GraphicsDeviceName;
+    public static int GraphicsMemorySize => Platform.GraphicsMemorySizeMb;
 }
 
 public static class QualitySettings

@@ -21,6 +21,9 @@ public sealed class PlatformServices
     public int ProcessorCount { get; set; } = Environment.ProcessorCount;
     public int SystemMemorySizeMb { get; set; } = DeviceProbe.MemoryMb();
     public string GraphicsDeviceName { get; set; } = "Headless";
+
+    /// <summary>Graphics memory in MB; 0 where the platform does not say.</summary>
+    public int GraphicsMemorySizeMb { get; set; }
     public string[] QualityLevelNames { get; set; } = { "Very Low", "Low", "Medium", "High", "Very High", "Ultra" };
     public int QualityLevel { get; set; } = 3;
 }

@@ -30,6 +30,7 @@ public static class HarborGamePlayScene
         var shipLevels = ShipLevels.Prepare(levels, modeNo);
         LoaderObject.Create();
         if (Services.ServicesBootstrap.AdsEnabled) IdleAdObjects.AddTimedInterstitial();
+        ScreenManagerWidget.Add(screenName.gamePlay);
 
         var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cameraObj.AddComponent<Camera>();

@@ -18,6 +18,7 @@ internal static class LoaderObject
         // Whichever scene starts first also starts the long-lived services.
         Services.ServicesBootstrap.Ensure();
         AdServicesObjects.Ensure();
+        FramerateOverlay.Ensure();
         var root = new GameObject("SceneLoadManager");
         // Fields are set before the loader wakes, as a scene would have them.
         root.SetActive(false);

@@ -3,6 +3,7 @@ using HarborRun.Engine.Audio;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Screens;
+using HarborRun.Game.Presentation;
 using static HarborRun.Game.Content.UiBuilder;
 
 namespace HarborRun.Game.Content;
@@ -31,6 +32,9 @@ public static class LevelSelectionScene
         ModePanel.Build(canvas.Transform, selection);
         LevelGridPanel.Build(canvas.Transform, selection);
         UnlockDialogs.Build(canvas.Transform, selection);
+        var screens = ScreenManagerWidget.Add(screenName.modeSelection);
+        selection.levelSelectionPanel!.AddComponent<LevelGridScreenRelay>().manager = screens;
+        canvas.Transform.FindDeep("GridBackButton")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(screens.BackBtnOnLevelSelection);
         canvas.SetActive(true);
     }
 }

@@ -84,6 +84,8 @@ public static class MainMenuScene
         var promotion = PromotionWidgets.Banner(root, Left, new Vector2(40, 110), Services.Promotion.Developers.Lumora);
         promotion.Transform.SetSiblingIndex(root.Find("Logo")!.GetSiblingIndex());
 
+        ScreenManagerWidget.Add(screenName.mainMenu);
+
         menu.NextScene = Frame.Scenes.Scenes.LevelSelection;
         canvas.SetActive(true);
     }
