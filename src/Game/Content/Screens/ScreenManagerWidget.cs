@@ -16,7 +16,7 @@ internal static class ScreenManagerWidget
         canvas.SetActive(false);
         var manager = canvas.AddComponent<ScreenManager>();
         manager.screenName = screen;
-        var timer = Label(canvas.Transform, TimerName, "", 64, Top, new Vector2(0, 170), new Vector2(1200, 100), MenuArt.Gold, bold: true,
+        var timer = Label(canvas.Transform, TimerName, "", 64, Bottom, new Vector2(0, -190), new Vector2(1200, 100), MenuArt.Gold, bold: true,
             outline: true);
         timer.GameObject.SetActive(false);
         manager.timerText = timer;
