@@ -40,9 +40,6 @@ public sealed class DailyRewrads : Component
     private Coroutine? _refresh;
     private bool _openedByPlayer;
 
-    /// <summary>The last sum the claim step announced.</summary>
-    public int AnnouncedCoins { get; private set; }
-
     protected internal override void Start() => StartCoroutine(FirstStart());
 
     private IEnumerator FirstStart()
@@ -97,7 +94,6 @@ public sealed class DailyRewrads : Component
         int sum = 0;
         for (int i = 0; i < rewardItemList.Count; i++)
             if (i < unlocked && !DailyRewardsSaveSystem.GetIsRewardClaimed(i)) sum += rewardItemList[i].rewardAmount;
-        AnnouncedCoins = sum;
         if (claimedPanelDescText != null) claimedPanelDescText.Value = "YOU GET " + sum + " COINS";
         claimedPanelObj?.SetActive(true);
     }
@@ -180,7 +176,4 @@ public sealed class DailyRewrads : Component
         }
         _refresh = null;
     }
-
-    /// <summary>True while an item-state refresh walks the days.</summary>
-    public bool Refreshing => _refresh is { IsDone: false };
 }
