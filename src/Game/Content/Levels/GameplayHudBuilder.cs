@@ -72,7 +72,7 @@ internal static class GameplayHudBuilder
     }
 
     /// <summary>Speed and gear for the ground vehicles, airspeed, altitude and throttle for the plane, above the keys line.</summary>
-    public static void Dashboard(GameplayUi ui, GameObject car, GameObject truck, GameObject plane)
+    public static GameObject Dashboard(GameplayUi ui, GameObject car, GameObject truck, GameObject plane)
     {
         var panel = UiBuilder.Image(ui.Hud.Transform, "Dashboard", UiBuilder.Bottom, new Vector2(0, -100), new Vector2(760, 70), MenuArt.Dim, MenuArt.Pill);
         var readout = UiBuilder.Label(panel.Transform, "DashboardText", "", 40, UiBuilder.Center, Vector2.Zero, new Vector2(740, 64), Color.White, bold: true);
@@ -83,6 +83,7 @@ internal static class GameplayHudBuilder
         gauges.Vehicles.Add(truck.GetComponent<VehicleController>()!);
         gauges.Plane = plane.GetComponent<HarborRun.Kits.Flight.PlaneController>();
         panel.GameObject.SetActive(false);
+        return panel.GameObject;
     }
 
     /// <summary>A "FUEL" tag over every fuel pickup of the scene, so a pickup reads as fuel from afar.</summary>

@@ -83,7 +83,7 @@ public static class HarborGamePlayScene
 
         var ui = new GameplayUi { Canvas = UiBuilder.Canvas("GameplayCanvas", sortingOrder: 10).GetComponent<Canvas>()! };
         GameplayHudBuilder.Build(ui, controller, handler);
-        GameplayHudBuilder.Dashboard(ui, car, truck, plane);
+        var dashboard = GameplayHudBuilder.Dashboard(ui, car, truck, plane);
         GameplayHudBuilder.PickupLabels(ui);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
@@ -94,7 +94,7 @@ public static class HarborGamePlayScene
 
         WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras, shipLevels);
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
-        handler.RccObjects.AddRange(DrivingCompanions.Build(ui.Hud.Transform, Guidance(rig, finishPoints)));
+        handler.RccObjects.AddRange(DrivingCompanions.Build(dashboard, Guidance(rig, finishPoints)));
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
@@ -319,10 +319,18 @@ public static class HarborGamePlayScene
         var guide = arrow.AddComponent<GuidanceArrow>();
         guide.follow = rig;
         guide.finishPoints = finishPoints;
-        var mb = new ModelBuilder(arrow);
-        var amber = new Material(LevelContentBuilder.FinishColor) { Unlit = true, Emission = LevelContentBuilder.FinishColor };
-        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.5f), new Vector3(0.45f, 0.3f, 1.6f)).ReceiveShadows = false;
-        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.75f), new Vector3(1.2f, 1.0f, 0.35f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        // A chunky lit arrow, lying flat and tipped a little towards the chase camera so that it
+        // reads as an arrow from behind; a dark underside outlines it against the ground.
+        var body = new GameObject("Body");
+        body.Transform.SetParent(arrow.Transform, false);
+        body.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        var mb = new ModelBuilder(body);
+        var amber = new Material(LevelContentBuilder.FinishColor) { Emission = new Color(0.45f, 0.34f, 0.07f) };
+        var rim = new Material(new Color(0.35f, 0.2f, 0.02f));
+        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.7f), new Vector3(0.7f, 0.32f, 1.9f)).ReceiveShadows = false;
+        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.25f), new Vector3(1.9f, 1.5f, 0.4f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        mb.Part("ShaftRim", PrimitiveMesh.Box, rim, new Vector3(0, -0.12f, -0.7f), new Vector3(0.86f, 0.2f, 2.0f)).ReceiveShadows = false;
+        mb.Part("HeadRim", PrimitiveMesh.Cone, rim, new Vector3(0, -0.12f, 0.17f), new Vector3(2.2f, 1.75f, 0.22f), new Vector3(90, 0, 0)).ReceiveShadows = false;
         return arrow;
     }
 
