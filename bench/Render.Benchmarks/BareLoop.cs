@@ -1,28 +1,24 @@
 using System.Numerics;
-using HarborRun.Desktop;
-using HarborRun.Desktop.Demo;
-using HarborRun.Engine.Hosting;
 using HarborRun.Engine.Raylib;
 using HarborRun.Engine.Raylib.Rendering;
+using HarborRun.Engine.Raylib.UI;
 using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
 using Raylib_cs;
-using EngineCamera = HarborRun.Engine.Rendering.Camera;
 using RL = Raylib_cs.Raylib;
 
 namespace HarborRun.Render.Benchmarks;
 
 /// <summary>
-/// The floor to compare against: the demo scene's meshes, captured once from a headless run,
-/// drawn by a plain raylib loop with the same lit shader and the same window flags — no engine,
-/// no sky, shadows, particles or UI, no per-frame transforms.
+/// The floor to compare against: one captured frame of the scene replayed by a plain raylib loop
+/// with the game's lit shader, meshes, window flags, UI shapes, textures and glyphs — no engine,
+/// no sky, shadows or particles, no per-frame lookups, each text drawn once without an outline.
 /// </summary>
 internal static unsafe class BareLoop
 {
-    private readonly record struct Item(PrimitiveMesh Mesh, Matrix4x4 Transform, Raylib_cs.Color Color);
-
-    public static BenchResult Measure(BenchSetup s)
+    public static BenchResult Measure(BenchSetup s, string capturePath)
     {
-        var (items, camera, sun, near, far) = Capture(s);
+        var c = FrameCapture.Load(capturePath);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (s.Msaa) flags |= ConfigFlags.Msaa4xHint;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,78 +29,145 @@ internal static unsafe class BareLoop
         var shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(shader, "matNormal");
-        Set(shader, "lightDir", sun);
-        Set(shader, "lightColor", new Vector3(0.95f, 0.91f, 0.84f));
-        Set(shader, "skyAmbient", new Vector3(0.44f, 0.48f, 0.55f));
-        Set(shader, "groundAmbient", new Vector3(0.3f, 0.32f, 0.35f));
-        Set(shader, "viewPos", camera.Position);
-        Set(shader, "fogColor", new Vector3(0.78f, 0.88f, 0.97f));
-        Set(shader, "fogParams", new Vector3(90f, 420f, 1f));
+        Set(shader, "lightDir", c.SunDirection);
+        Set(shader, "lightColor", c.SunColor);
+        Set(shader, "skyAmbient", c.SkyAmbient);
+        Set(shader, "groundAmbient", c.GroundAmbient);
+        Set(shader, "fogColor", c.FogColor);
+        Set(shader, "fogParams", c.FogParams);
+        int viewPos = RL.GetShaderLocation(shader, "viewPos");
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
-        var sky = new Raylib_cs.Color(199, 224, 247, 255);
+        var defaultTexture = material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+
+        var textures = c.Textures.Select(Upload).ToArray();
+        var items = c.Meshes.Select(m => (
+            Mesh: meshes[(PrimitiveMesh)m.Mesh],
+            Transform: Conversion.ToRaylib(meshes.Pivot((PrimitiveMesh)m.Mesh) * m.World),
+            Color: ToColor(m.Color),
+            Texture: m.Texture >= 0 ? textures[m.Texture] : defaultTexture,
+            SeeThrough: m.Color.W < 0.999f)).ToArray();
+        var fonts = new FontSet();
+        var glyphs = c.Texts.Select(t => Layout(t, fonts)).ToArray();
 
         double start = 0;
         for (int frame = 0; frame < s.Warmup + s.Frames; frame++)
         {
             if (frame == s.Warmup) start = GameLoop.Stamp();
             RL.BeginDrawing();
-            RL.ClearBackground(sky);
-            Rlgl.SetClipPlanes(near, far); // the main camera's, as the game uses
-            RL.BeginMode3D(camera);
-            foreach (var it in items)
+            foreach (var v in c.Views)
             {
-                material.Maps[(int)MaterialMapIndex.Diffuse].Color = it.Color;
-                RL.DrawMesh(meshes[it.Mesh], material, it.Transform);
+                if (v.Clear)
+                {
+                    RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
+                    RL.ClearBackground(ToColor(v.Background));
+                    RL.EndScissorMode();
+                }
+                Begin3D(v, s.Height);
+                RL.SetShaderValue(shader, viewPos, v.Position, ShaderUniformDataType.Vec3);
+                foreach (var it in items)
+                {
+                    if (it.SeeThrough) Rlgl.DisableDepthMask();
+                    material.Maps[(int)MaterialMapIndex.Diffuse].Color = it.Color;
+                    material.Maps[(int)MaterialMapIndex.Diffuse].Texture = it.Texture;
+                    RL.DrawMesh(it.Mesh, material, it.Transform);
+                    if (it.SeeThrough) Rlgl.EnableDepthMask();
+                }
+                RL.EndMode3D();
+                Rlgl.Viewport(0, 0, s.Width, s.Height);
             }
-            RL.EndMode3D();
+            foreach (int i in c.UiOrder)
+            {
+                if (i >= 0) DrawQuad(c.Quads[i], textures);
+                else DrawGlyphs(glyphs[~i], c.Texts[~i], fonts);
+            }
+            if (frame == s.Warmup + s.Frames - 1 && s.Screenshot != null)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Engine.Raylib.Window.Screenshot.Save(s.Screenshot);
+            }
             RL.EndDrawing();
         }
         double seconds = GameLoop.Stamp() - start;
+        fonts.Dispose();
+        foreach (var t in textures) RL.UnloadTexture(t);
         meshes.Dispose();
         RL.UnloadShader(shader);
         RL.CloseWindow();
-        return new BenchResult(s.Frames / seconds, s.Frames, seconds, items.Count);
+        return new BenchResult(s.Frames / seconds, s.Frames, seconds, items.Length);
     }
+
+    private static void Begin3D(FrameCapture.View v, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(v.X, screenHeight - v.Y - v.Height, v.Width, v.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double top = v.Near * Math.Tan(v.FovY * 0.5 * Math.PI / 180);
+        double right = top * v.Width / v.Height;
+        Rlgl.Frustum(-right, right, -top, top, v.Near, v.Far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(v.Position, v.Target, v.Up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void DrawQuad(FrameCapture.QuadItem q, Texture2D[] textures)
+    {
+        var r = new Rectangle(q.Rect.X, q.Rect.Y, q.Rect.Z, q.Rect.W);
+        var color = ToColor(q.Color);
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        switch (q.Shape)
+        {
+            case 1: RL.DrawRectangleRounded(r, q.Roundness, 10, color); break;
+            case 2: RL.DrawCircleV(centre, MathF.Min(r.Width, r.Height) / 2, color); break;
+            case 3: RL.DrawRing(centre, MathF.Min(r.Width, r.Height) / 2 * 0.74f, MathF.Min(r.Width, r.Height) / 2, 0f, 360f, 64, color); break;
+            case 4: RL.DrawTriangle(new Vector2(centre.X, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), color); break;
+            case 5:
+                RL.DrawTexturePro(textures[q.Texture], new Rectangle(q.Source.X, q.Source.Y, q.Source.Z, q.Source.W), r, Vector2.Zero, 0f, color);
+                break;
+            default: RL.DrawRectangleRec(r, color); break;
+        }
+    }
+
+    private static void DrawGlyphs((PlacedGlyph[] Glyphs, float Size) laid, FrameCapture.TextItem t, FontSet fonts)
+    {
+        var (glyphs, size) = laid;
+        var color = ToColor(t.Color);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            var g = glyphs[i];
+            var p = new Vector2(MathF.Round(t.Rect.X + g.Offset.X), MathF.Round(t.Rect.Y + g.Offset.Y));
+            RL.DrawTextCodepoint(g.Bold ? fonts.Bold : fonts.Regular, g.Codepoint, p, size, color);
+        }
+    }
+
+    private static (PlacedGlyph[], float) Layout(FrameCapture.TextItem t, FontSet fonts)
+    {
+        var text = new Text { Value = t.Value, Alignment = (TextAnchor)t.Alignment, RichText = t.Rich, Bold = t.Bold, WordWrap = t.Wrap, BestFit = t.BestFit };
+        var layout = new TextLayout();
+        layout.Build(text, t.PixelSize, t.Rect.Z, t.Rect.W, fonts);
+        return (layout.Glyphs.ToArray(), layout.PixelSize);
+    }
+
+    private static Texture2D Upload(FrameCapture.TextureData t)
+    {
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = RL.LoadTextureFromImage(image);
+            RL.GenTextureMipmaps(ref tex);
+            RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+            RL.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
+    }
+
+    private static Raylib_cs.Color ToColor(Vector4 c) =>
+        new((byte)Math.Clamp(c.X * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.Y * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.Z * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.W * 255f + 0.5f, 0, 255));
 
     private static void Set(Shader shader, string name, Vector3 v) =>
         RL.SetShaderValue(shader, RL.GetShaderLocation(shader, name), v, ShaderUniformDataType.Vec3);
-
-    /// <summary>Builds the demo in a headless engine, lets it settle, and records what it would draw.</summary>
-    private static (List<Item>, Camera3D, Vector3, double, double) Capture(BenchSetup s)
-    {
-        var data = Directory.CreateTempSubdirectory("harborrun-bench-");
-        try
-        {
-            using var host = HeadlessHost.Create(SceneCatalog.Create(), data.FullName, DemoScene.Name, width: s.Width, height: s.Height);
-            host.Step(s.Warmup);
-            var items = new List<Item>();
-            foreach (var r in MeshRenderer.AllEnabled)
-            {
-                var mesh = r.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : r.Mesh;
-                var m = Pivot(mesh) * r.WorldMatrix;
-                items.Add(new Item(mesh, Conversion.ToRaylib(m), Conversion.ToRaylib(r.Material.Color)));
-            }
-            var cam = EngineCamera.Main!;
-            var t = cam.Transform;
-            var camera = new Camera3D
-            {
-                Position = Conversion.ToRaylib(t.Position),
-                Target = Conversion.ToRaylib(t.Position + t.Forward),
-                Up = Conversion.ToRaylib(t.Up),
-                FovY = cam.FieldOfView,
-                Projection = CameraProjection.Perspective,
-            };
-            return (items, camera, Conversion.ToRaylib(Light.Main!.Direction), cam.NearClipPlane, cam.FarClipPlane);
-        }
-        finally
-        {
-            data.Delete(true);
-        }
-    }
-
-    /// <summary>The pivots the mesh library applies (raylib builds cylinders and cones up from their base).</summary>
-    private static Matrix4x4 Pivot(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Capsule
-        ? Matrix4x4.CreateTranslation(0, -0.5f, 0)
-        : Matrix4x4.Identity;
 }

@@ -1,15 +1,15 @@
 using HarborRun.Desktop;
-using HarborRun.Desktop.Demo;
+using HarborRun.Engine.Platform;
 using HarborRun.Engine.Raylib.Window;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.Runtime;
 
 namespace HarborRun.Render.Benchmarks;
 
-/// <summary>The demo scene through the real desktop host: input, engine frame, world, shadows, particles and UI.</summary>
+/// <summary>A scene through the real desktop host: input, engine frame, world, sky, shadows, particles and UI.</summary>
 internal static class GameLoop
 {
-    public static BenchResult Measure(BenchSetup s)
+    public static BenchResult Measure(BenchSetup s, BenchScene scene)
     {
         var data = Directory.CreateTempSubdirectory("harborrun-bench-");
         try
@@ -21,6 +21,7 @@ internal static class GameLoop
                 WriteLogFile = false,
                 ScreenWidth = s.Width,
                 ScreenHeight = s.Height,
+                Platform = new PlatformServices { Network = new SystemNetworkMonitor() },
             };
             var window = new WindowOptions
             {
@@ -31,8 +32,11 @@ internal static class GameLoop
                 FixedFrameTime = 1f / 60f,
                 Antialias = s.Msaa,
                 Audio = false,
+                ScreenshotPath = s.Screenshot,
             };
             using var host = new DesktopHost(engine, window);
+            scene.Prepare();
+            scene.Attach(host.Runtime);
             double start = 0;
             long allocated = 0;
             int meshes = 0;
@@ -43,9 +47,11 @@ internal static class GameLoop
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 meshes = MeshRenderer.AllEnabled.Count;
             });
-            host.Run(DemoScene.Name);
+            using var sampler = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1" ? new AllocationSampler() : null;
+            host.Run(scene.Scene);
             double seconds = Stamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (sampler != null) Console.WriteLine("sampled allocations: " + sampler.Summary());
             return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
         }
         finally

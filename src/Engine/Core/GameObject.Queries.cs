@@ -1,3 +1,4 @@
+using HarborRun.Engine.Scenes;
 using HarborRun.Engine.Runtime;
 
 namespace HarborRun.Engine.Core;
@@ -93,59 +94,84 @@ public sealed partial class GameObject
             }
             return null;
         }
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-            if (obj.ActiveInHierarchy && obj.Name == name) return obj;
-        return null;
+        var scenes = EngineRuntime.Current.Scenes;
+        return scenes.FirstIndexed(scenes.Index.Named(name), activeOnly: true, skipPendingDestroy: false);
     }
 
     /// <summary>Like <see cref="Find"/> but also returns inactive objects; tests and builders use it.</summary>
     public static GameObject? FindIncludingInactive(string name)
     {
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-            if (obj.Name == name && !obj.DestroyPending) return obj;
-        return null;
+        var scenes = EngineRuntime.Current.Scenes;
+        return scenes.FirstIndexed(scenes.Index.Named(name), activeOnly: false, skipPendingDestroy: true);
     }
 
     public static GameObject? FindWithTag(string tag)
     {
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-            if (obj.ActiveInHierarchy && obj.Tag == tag) return obj;
-        return null;
+        var scenes = EngineRuntime.Current.Scenes;
+        return scenes.FirstIndexed(scenes.Index.Tagged(tag), activeOnly: true, skipPendingDestroy: false);
     }
 
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
+        var scenes = EngineRuntime.Current.Scenes;
         var list = new List<GameObject>();
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-            if (obj.ActiveInHierarchy && obj.Tag == tag) list.Add(obj);
+        var tagged = scenes.Index.Tagged(tag);
+        if (tagged != null)
+            foreach (var obj in tagged)
+                if (HierarchyOrder.InLoadedScene(scenes, obj) && obj.ActiveInHierarchy) list.Add(obj);
+        list.Sort((a, b) => HierarchyOrder.Compare(scenes, a, b));
         return list.ToArray();
     }
 
     /// <summary>Searches every loaded scene, the kept-alive one included.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-        {
-            if (!includeInactive && !obj.ActiveInHierarchy) continue;
-            var found = obj.GetComponent<T>();
-            if (found != null && (includeInactive || found is not Component c || c.Enabled)) return found;
-        }
-        return null;
+        var filter = new FirstOfType<T>(includeInactive);
+        EngineRuntime.Current.Scenes.FirstMatch(ref filter);
+        return filter.Found;
     }
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var obj in EngineRuntime.Current.Scenes.EnumerateAll())
-        {
-            if (!includeInactive && !obj.ActiveInHierarchy) continue;
-            for (int i = 0; i < obj._components.Count; i++)
-            {
-                var c = obj._components[i];
-                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) list.Add(match);
-            }
-        }
+        FindObjectsOfType(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>Adds every match to <paramref name="results"/> (not cleared first): the per-frame form, allocating nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        var filter = new AllOfType<T>(results, includeInactive);
+        EngineRuntime.Current.Scenes.FirstMatch(ref filter);
+    }
+
+    private struct FirstOfType<T>(bool includeInactive) : IObjectFilter where T : class
+    {
+        public T? Found;
+
+        public bool Accepts(GameObject obj)
+        {
+            if (!includeInactive && !obj.ActiveInHierarchy) return false;
+            var found = obj.GetComponent<T>();
+            if (found == null || !(includeInactive || found is not Component c || c.Enabled)) return false;
+            Found = found;
+            return true;
+        }
+    }
+
+    private readonly struct AllOfType<T>(List<T> results, bool includeInactive) : IObjectFilter where T : class
+    {
+        public bool Accepts(GameObject obj)
+        {
+            if (!includeInactive && !obj.ActiveInHierarchy) return false;
+            var comps = obj._components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is T match && !c.IsDestroyed && (includeInactive || c.Enabled)) results.Add(match);
+            }
+            return false;
+        }
     }
 
     public static void Destroy(GameObject? obj, float delay = 0f)

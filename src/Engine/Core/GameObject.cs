@@ -9,19 +9,48 @@ public sealed partial class GameObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private int _layer;
+    private string _name;
+    private string _tag = "Untagged";
+    private readonly ObjectIndex _index;
 
     public GameObject(string name = "GameObject") : this(name, EngineRuntime.Current.Scenes.ActiveScene) { }
 
     internal GameObject(string name, Scene scene)
     {
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         Scene = scene;
         scene.AddRoot(this);
+        _index = EngineRuntime.Current.Scenes.Index;
+        _index.Add(this);
     }
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (string.Equals(_name, value, StringComparison.Ordinal)) return;
+            string old = _name;
+            _name = value;
+            if (!IsDestroyed) _index.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(_tag, value, StringComparison.Ordinal)) return;
+            string old = _tag;
+            _tag = value;
+            if (!IsDestroyed) _index.Retagged(this, old);
+        }
+    }
+
+    /// <summary>Destroyed objects leave the name and tag index.</summary>
+    internal void Unindex() => _index.Remove(this);
     public Transform Transform { get; }
     public Scene Scene { get; internal set; }
 

@@ -12,10 +12,12 @@ public sealed class Collision
     private static readonly ContactPoint[] NoContacts = Array.Empty<ContactPoint>();
     private ContactPoint[] _contacts = NoContacts;
 
+    private ContactPoint[]?[]? _buffers;
+
     public Collision(Collider collider) => Collider = collider;
 
     /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
@@ -31,6 +33,28 @@ public sealed class Collision
     public ContactPoint GetContact(int index) => _contacts[index];
 
     internal void SetContacts(ContactPoint[] contacts) => _contacts = contacts;
+
+    /// <summary>
+    /// Points a pooled collision at a new contact. As in engines that reuse their collision
+    /// callbacks, a collision holds until the next physics step; keep copies of what it says, not it.
+    /// </summary>
+    internal Collision Reuse(Collider collider, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        RelativeVelocity = relativeVelocity;
+        Impulse = 0f;
+        _contacts = NoContacts;
+        return this;
+    }
+
+    /// <summary>A contact array of this length owned by this collision, reused from call to call.</summary>
+    internal ContactPoint[] ContactBuffer(int count)
+    {
+        if (count == 0) return NoContacts;
+        _buffers ??= new ContactPoint[]?[5];
+        if (count >= _buffers.Length) return new ContactPoint[count];
+        return _buffers[count] ??= new ContactPoint[count];
+    }
 
     public override string ToString() => $"Collision with {Collider.Name} ({_contacts.Length} contacts)";
 }

@@ -68,8 +68,21 @@ public sealed partial class PhysicsWorld
         EndTriggerPairsOf(c);
     }
 
+    // Collisions handed to hooks in one step are reused from the next step on, so contacts allocate nothing once warm.
+    private readonly List<Collision> _collisionsLent = new();
+    private readonly Stack<Collision> _collisionPool = new();
+
+    private Collision LendCollision(Collider other, Vector3 relativeVelocity)
+    {
+        var c = _collisionPool.Count > 0 ? _collisionPool.Pop() : new Collision(other);
+        _collisionsLent.Add(c);
+        return c.Reuse(other, relativeVelocity);
+    }
+
     private void DeliverEvents()
     {
+        for (int i = 0; i < _collisionsLent.Count; i++) _collisionPool.Push(_collisionsLent[i]);
+        _collisionsLent.Clear();
         // Hooks may queue more (a deactivated object ends its contacts): those go out in this pass too.
         for (int i = 0; i < _events.Count; i++)
         {
@@ -130,7 +143,7 @@ public sealed partial class PhysicsWorld
         bool toObj = HasContactListeners(obj);
         bool toRb = rbObj != null && !ReferenceEquals(rbObj, obj) && HasContactListeners(rbObj);
         if (!toObj && !toRb) return;
-        var collision = new Collision(other) { RelativeVelocity = relativeVelocity };
+        var collision = LendCollision(other, relativeVelocity);
         if (e.Kind == ContactKind.CollisionEnter) FillContacts(collision, e.Key, self, other);
         if (toObj) DeliverCollision(e.Kind, obj, collision);
         if (toRb) DeliverCollision(e.Kind, rbObj!, collision);
@@ -191,7 +204,7 @@ public sealed partial class PhysicsWorld
             impulse += contact.Impulse;
             n++;
         }
-        var result = new ContactPoint[n];
+        var result = collision.ContactBuffer(n);
         for (int i = 0; i < n; i++) result[i] = new ContactPoint(points[i], normals[i], separations[i], self, other);
         collision.SetContacts(result);
         collision.Impulse = impulse;

@@ -205,6 +205,7 @@ internal sealed class Lifecycle
         }
         obj.IsDestroyed = true;
         obj.DestroyPending = true;
+        obj.Unindex();
     }
 
     public void DestroyNow(Component c)

@@ -21,6 +21,7 @@ internal sealed class SceneSystem
     }
 
     public SceneBuildList BuildList { get; }
+    public ObjectIndex Index { get; } = new();
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene { get; }
     public int LoadFrames { get; set; } = 6;
@@ -40,6 +41,55 @@ internal sealed class SceneSystem
         foreach (var root in EnumerateRoots())
             foreach (var obj in Walk(root))
                 yield return obj;
+    }
+
+    /// <summary>
+    /// The first object, in walk order, that the filter accepts; a filter that only collects never
+    /// accepts and so sees every object. Allocates nothing.
+    /// </summary>
+    public GameObject? FirstMatch<TFilter>(ref TFilter filter) where TFilter : struct, IObjectFilter
+    {
+        var found = FirstMatch(ActiveScene.Roots, ref filter);
+        return found ?? FirstMatch(PersistentScene.Roots, ref filter);
+    }
+
+    private static GameObject? FirstMatch<TFilter>(List<GameObject> roots, ref TFilter filter) where TFilter : struct, IObjectFilter
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FirstMatchBelow(roots[i], ref filter);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FirstMatchBelow<TFilter>(GameObject obj, ref TFilter filter) where TFilter : struct, IObjectFilter
+    {
+        if (obj.IsDestroyed) return null;
+        if (filter.Accepts(obj)) return obj;
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstMatchBelow(children[i].GameObject, ref filter);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Of the indexed namesakes (or tag mates) that pass, the one a walk would meet first.</summary>
+    public GameObject? FirstIndexed(List<GameObject>? candidates, bool activeOnly, bool skipPendingDestroy)
+    {
+        if (candidates == null) return null;
+        GameObject? best = null;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var obj = candidates[i];
+            if (!HierarchyOrder.InLoadedScene(this, obj)) continue;
+            if (activeOnly && !obj.ActiveInHierarchy) continue;
+            if (skipPendingDestroy && obj.DestroyPending) continue;
+            if (best == null || HierarchyOrder.Compare(this, obj, best) < 0) best = obj;
+        }
+        return best;
     }
 
     private static IEnumerable<GameObject> Walk(GameObject obj)

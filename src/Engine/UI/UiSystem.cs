@@ -98,8 +98,10 @@ public sealed class UiSystem
     {
         for (var t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.ComponentList)
+            var comps = t.GameObject.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c.IsDestroyed || !c.Enabled) continue;
                 if (c is Button or Slider or IPointerDownHandler) return c;
             }

@@ -26,6 +26,8 @@ internal sealed class SailingAutopilot : IAutoplayHelper
     // Steers through the input kit, as the on-screen helm does, so the two sum rather than overwrite.
     private ScriptedAxisInput? _hand;
 
+    private ShipController? _ship;
+
     public SailingAutopilot(EngineRuntime runtime, bool lose)
     {
         _runtime = runtime;
@@ -34,7 +36,9 @@ internal sealed class SailingAutopilot : IAutoplayHelper
 
     public void Tick()
     {
-        var ship = GameObject.FindObjectOfType<ShipController>();
+        // Looked up once: a scene-wide search on every tick would dominate the run.
+        if (_ship == null || _ship.IsDestroyed) _ship = GameObject.FindObjectOfType<ShipController>();
+        var ship = _ship;
         if (ship == null || !ship.GameObject.ActiveInHierarchy || ship.Throttle == null) return;
         if (!ship.Throttle.GameObject.ActiveInHierarchy || GameManager.Instance.GameStatus != null) return;
         var route = _lose ? AgroundRoute : GameManager.Instance.CurrentLevel == 10 ? Level10Route : Level5Route;

@@ -23,6 +23,7 @@ internal sealed class ShootingAutopilot : IAutoplayHelper
     private readonly ShootingLevelData _level;
     private readonly bool _lose;
     private readonly PointerTaps _taps;
+    private readonly List<HealthManager> _enemies = new();
     private double _nextTap;
     private bool _routeSet;
 
@@ -83,7 +84,9 @@ internal sealed class ShootingAutopilot : IAutoplayHelper
         Vector2? best = null;
         float bestScore = float.MaxValue;
         var screen = _runtime.Screen;
-        foreach (var enemy in GameObject.FindObjectsOfType<HealthManager>())
+        _enemies.Clear();
+        GameObject.FindObjectsOfType(_enemies);
+        foreach (var enemy in _enemies)
         {
             if (!enemy.GameObject.ActiveInHierarchy || enemy.Health <= 0f) continue;
             var at = enemy.Transform.Position + new Vector3(0f, enemy.EnemyCar ? 0.3f : 1f, 0f);

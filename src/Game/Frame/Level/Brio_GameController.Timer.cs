@@ -42,7 +42,7 @@ public sealed partial class Brio_GameController
         int s = (int)LevelTime;
         timeMin = s / 60;
         TimeSec = s % 60;
-        StrTime = timeMin.ToString("00", CultureInfo.InvariantCulture) + ":" + TimeSec.ToString("00", CultureInfo.InvariantCulture);
+        StrTime = ClockText.Of(s);
         var text = itemsUsed.Timer_txt;
         if (text == null) return;
         _timerColour ??= text.Color;

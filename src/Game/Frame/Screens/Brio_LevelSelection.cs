@@ -75,9 +75,17 @@ public sealed partial class Brio_LevelSelection : Component
         yield return null;
     }
 
+    private int _shownCoins = int.MinValue;
+
     protected internal override void Update()
     {
-        if (Amount != null) Amount.Value = SaveData.Instance.Coins.ToString();
+        int coins = SaveData.Instance.Coins;
+        if (Amount != null && coins != _shownCoins)
+        {
+            // The balance rarely changes: build its text only then.
+            _shownCoins = coins;
+            Amount.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         // Escape is the desktop's back key: it closes the dialog on top, and with none open leaves for the
         // previous screen directly, as the device's key does.
         if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) SceneManager.LoadScene(PreviousScene.ToString());

@@ -44,10 +44,17 @@ public sealed class CutsceneText : Component
         _typing = StartCoroutine(WaitForNewChar());
     }
 
-    /// <summary>Shows the skip button once a rewarded video is available; never hides it.</summary>
+    /// <summary>Shows the skip button once a rewarded video is available; never hides it, so the check stops then.</summary>
     public void CheckBtnActiveOnAdd()
     {
-        if (skipBtn != null && !skipBtn.ActiveSelf && Brio_AdsManager.IsRewardedVideoAvailable()) skipBtn.SetActive(true);
+        if (skipBtn == null || skipBtn.ActiveSelf)
+        {
+            CancelInvoke(nameof(CheckBtnActiveOnAdd));
+            return;
+        }
+        if (!Brio_AdsManager.IsRewardedVideoAvailable()) return;
+        skipBtn.SetActive(true);
+        CancelInvoke(nameof(CheckBtnActiveOnAdd));
     }
 
     private IEnumerator WaitForNewChar()
@@ -80,6 +87,7 @@ public sealed class CutsceneText : Component
     {
         if (_ended) return;
         _ended = true;
+        CancelInvoke(nameof(CheckBtnActiveOnAdd));
         if (captionOnly) return;
         if (lastlevel)
         {

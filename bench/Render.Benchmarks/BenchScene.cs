@@ -1,0 +1,80 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Runtime;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Frame.Level;
+
+namespace HarborRun.Render.Benchmarks;
+
+/// <summary>
+/// One scene the benchmark measures: a scene started by name, or a level opened directly, and the
+/// buttons a player would press to reach the frame that matters (a story's grid, a level in play).
+/// </summary>
+internal sealed record BenchScene(string Name, string Scene, int Mode = 0, int Level = 0, string? Click = null, int Warmup = 0)
+{
+    public static readonly BenchScene[] All =
+    {
+        new("menu", "MainMenu"),
+        new("grid", "LevelSelection", Click: "Mode1"),
+        new("cutscene", "GamePlay", 1, 1),
+        // The first story's one car level without guns opens with a cutscene of about nine seconds.
+        new("car", "GamePlay", 1, 1, Warmup: 720),
+        new("truck", "GamePlay", 1, 7),
+        new("plane", "GamePlay", 1, 5),
+        new("ship", "GamePlay", 4, 5),
+        new("shooting", "GamePlay", 1, 2),
+        new("demo", "Demo"),
+    };
+
+    public bool IsLevel => Level > 0;
+
+    /// <summary>Frames before measuring: the benchmark's default, or longer where the frame that matters comes later.</summary>
+    public int WarmupOr(int fallback) => Math.Max(Warmup, fallback);
+
+    public static BenchScene Named(string name) =>
+        All.FirstOrDefault(s => s.Name == name) ?? throw new ArgumentException($"Unknown scene {name}: {string.Join(", ", All.Select(s => s.Name))}.");
+
+    /// <summary>Chooses the level before the first scene is built (the engine has cleared the game's state by then).</summary>
+    public void Prepare()
+    {
+        if (!IsLevel) return;
+        LevelJump.Prepare(Mode, Level);
+    }
+
+    /// <summary>Presses this scene's buttons from the frame loop, in the headless capture and in the window alike.</summary>
+    public void Attach(EngineRuntime runtime)
+    {
+        var driver = new StageDriver(runtime, IsLevel ? LevelButtons : Click == null ? Array.Empty<string>() : new[] { Click }, repeat: IsLevel);
+        runtime.AddHook(FramePhase.AfterLateUpdate, driver.Tick);
+    }
+
+    /// <summary>
+    /// A level's instructions and the tap-to-shoot lesson are confirmed as soon as they offer OK (a
+    /// level with an opening cutscene stays in it until it ends).
+    /// </summary>
+    private static readonly string[] LevelButtons = { "OkBtn", "TapToShootNextBtn" };
+
+    private sealed class StageDriver(EngineRuntime runtime, string[] buttons, bool repeat)
+    {
+        private bool _done;
+
+        public void Tick()
+        {
+            if (_done) return;
+            foreach (var button in buttons)
+                if (TryPress(button)) return;
+        }
+
+        private bool TryPress(string button)
+        {
+            var obj = GameObject.FindIncludingInactive(button);
+            var b = obj?.GetComponent<Button>();
+            if (b == null || !b.IsActiveAndEnabled || !b.IsInteractable) return false;
+            var rect = b.GameObject.GetComponent<RectTransform>();
+            if (rect != null && !ReferenceEquals(runtime.Ui.HitTest(rect.GetScreenRect().Center, out _), b)) return false;
+            Engine.Diagnostics.Log.Info($"Bench presses {button} at frame {runtime.Time.FrameCount}");
+            b.Click();
+            _done = !repeat;
+            return true;
+        }
+    }
+}
