@@ -27,17 +27,22 @@ internal sealed class TextLayout
 
     // The inputs the cached glyphs were made from.
     private string? _value;
+    private string? _parsed;
+    private bool _parsedRich;
+    private int _version = -1;
+    private char[] _expand = Array.Empty<char>();
     private bool _rich, _bold, _wrap, _bestFit;
     private float _size, _width, _height;
     private TextAnchor _align;
 
     public bool Matches(Text t, float pixelSize, float width, float height) =>
-        ReferenceEquals(_value, t.Value) && _rich == t.RichText && _bold == t.Bold && _wrap == t.WordWrap &&
+        ReferenceEquals(_value, t.FormatString) && _version == t.ContentVersion && _rich == t.RichText && _bold == t.Bold && _wrap == t.WordWrap &&
         _bestFit == t.BestFit && _size == pixelSize && _width == width && _height == height && _align == t.Alignment;
 
     public void Build(Text t, float pixelSize, float width, float height, FontSet fonts)
     {
-        _value = t.Value;
+        _value = t.FormatString;
+        _version = t.ContentVersion;
         _rich = t.RichText;
         _bold = t.Bold;
         _wrap = t.WordWrap;
@@ -47,13 +52,27 @@ internal sealed class TextLayout
         _height = height;
         _align = t.Alignment;
 
-        _runs.Clear();
-        if (t.RichText) RichText.Parse(t.Value, BaseMarker, _runs);
-        else _runs.Add(new TextRun(t.Value, BaseMarker, false));
+        // A new figure in the same format keeps the parsed runs: only the characters are redone.
+        if (!ReferenceEquals(_parsed, _value) || _parsedRich != t.RichText)
+        {
+            _runs.Clear();
+            if (t.RichText) RichText.Parse(_value, BaseMarker, _runs);
+            else _runs.Add(new TextRun(_value, BaseMarker, false));
+            _parsed = _value;
+            _parsedRich = t.RichText;
+        }
         _chars.Clear();
+        Span<long> args = stackalloc long[TextFormat.MaxArgs];
+        t.CopyArgs(args);
         for (int r = 0; r < _runs.Count; r++)
         {
-            var s = _runs[r].Text;
+            ReadOnlySpan<char> s = _runs[r].Text;
+            if (t.ArgCount > 0)
+            {
+                int room = TextFormat.MaxLength(s.Length);
+                if (_expand.Length < room) _expand = new char[Math.Max(room, _expand.Length * 2)];
+                s = _expand.AsSpan(0, TextFormat.Expand(s, args[..t.ArgCount], _expand));
+            }
             for (int i = 0; i < s.Length; i++)
             {
                 int cp = s[i];

@@ -13,7 +13,7 @@ internal sealed partial class UiRenderer
 
     private void DrawText(Text text, Rect rect, Color color, float scale)
     {
-        if (text.Value.Length == 0) return;
+        if (text.FormatString.Length == 0) return;
         float pixelSize = MathF.Max(1f, text.FontSize * scale);
         if (!_layouts.TryGetValue(text, out var layout))
         {

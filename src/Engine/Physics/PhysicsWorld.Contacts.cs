@@ -21,9 +21,10 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct TouchingPair(Collider A, Collider B);
 
-    private readonly Dictionary<ArbiterKey, TouchingPair> _touching = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ArbiterKey> _keyBuffer = new();
+    // Sized for a busy level up front, so a new contact mid-play does not grow them.
+    private readonly Dictionary<ArbiterKey, TouchingPair> _touching = new(256);
+    private readonly List<ContactEvent> _events = new(256);
+    private readonly List<ArbiterKey> _keyBuffer = new(64);
     private readonly ContactFilter _filter;
     private readonly uint[] _ignoredLayers = new uint[32];
     private bool _anyIgnoredLayers;
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld
     }
 
     // Collisions handed to hooks in one step are reused from the next step on, so contacts allocate nothing once warm.
-    private readonly List<Collision> _collisionsLent = new();
+    private readonly List<Collision> _collisionsLent = new(32);
     private readonly Stack<Collision> _collisionPool = new();
 
     private Collision LendCollision(Collider other, Vector3 relativeVelocity)

@@ -13,9 +13,10 @@ public sealed partial class PhysicsWorld
     }
 
     private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<ulong, TriggerPair> _triggerPairs = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<ulong> _pairBuffer = new();
+    // Sized for a busy level up front, so a new overlap mid-play does not grow them.
+    private readonly Dictionary<ulong, TriggerPair> _triggerPairs = new(256);
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<ulong> _pairBuffer = new(64);
     private long _triggerStamp;
 
     /// <summary>Collider pairs overlapping a trigger now.</summary>

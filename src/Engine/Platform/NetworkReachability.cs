@@ -23,44 +23,46 @@ public sealed class FixedNetworkMonitor : INetworkMonitor
 /// <summary>
 /// Reads the machine's interfaces: any operational non-loopback interface counts as a local
 /// network. A read costs a fair fraction of a millisecond and tens of kilobytes, so the answer is
-/// kept and refreshed on a pool thread at most every <see cref="RefreshMilliseconds"/>; every
-/// caller on the main thread gets the kept answer for free.
+/// kept and a timer thread reads again every <see cref="RefreshMilliseconds"/>, only while someone
+/// keeps asking; every caller on the main thread gets the kept answer at no cost.
 /// </summary>
-public sealed class SystemNetworkMonitor : INetworkMonitor, IThreadPoolWorkItem
+public sealed class SystemNetworkMonitor : INetworkMonitor
 {
-    public const long RefreshMilliseconds = 3000;
+    public const int RefreshMilliseconds = 3000;
 
     private volatile int _reachability = -1;
-    private long _readAt;
-    private int _refreshing;
+    private volatile bool _asked;
+    private Timer? _timer;
 
     public NetworkReachability Reachability
     {
         get
         {
             int known = _reachability;
-            if (known < 0)
+            if (known >= 0)
             {
-                Refresh();
-                return (NetworkReachability)_reachability;
+                _asked = true;
+                return (NetworkReachability)known;
             }
-            if (Environment.TickCount64 - Interlocked.Read(ref _readAt) >= RefreshMilliseconds && Interlocked.Exchange(ref _refreshing, 1) == 0)
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
-            return (NetworkReachability)known;
+            Refresh();
+            // The timer holds the monitor weakly, so a dropped monitor stops its own refreshing.
+            var self = new WeakReference<SystemNetworkMonitor>(this);
+            _timer = new Timer(static state => Tick((WeakReference<SystemNetworkMonitor>)state!), self, RefreshMilliseconds, RefreshMilliseconds);
+            return (NetworkReachability)_reachability;
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private static void Tick(WeakReference<SystemNetworkMonitor> self)
     {
-        Refresh();
-        Volatile.Write(ref _refreshing, 0);
+        if (!self.TryGetTarget(out var monitor)) return;
+        if (!monitor._asked) return;
+        monitor._asked = false;
+        monitor.Refresh();
     }
 
-    private void Refresh()
-    {
-        _reachability = (int)Read();
-        Interlocked.Exchange(ref _readAt, Environment.TickCount64);
-    }
+    private void Refresh() => _reachability = (int)Read();
+
+    ~SystemNetworkMonitor() => _timer?.Dispose();
 
     private static NetworkReachability Read()
     {

@@ -32,12 +32,15 @@ internal static class MethodBinder
         if (method != null && method.ReturnType == typeof(void))
             action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
         else if (method != null)
-            action = () => method.Invoke(target, null);
+            action = Reflected(target, method);
         if (action == null)
             Log.Error($"Trying to Invoke method: {target.GetType().Name}.{name} couldn't be called.");
         target.BoundMethods[name] = action;
         return action;
     }
+
+    // Its own method, so the closure is made only here and not on every cached lookup.
+    private static Action Reflected(Component target, System.Reflection.MethodInfo method) => () => method.Invoke(target, null);
 
     public static IEnumerator? BindRoutine(Component target, string name)
     {

@@ -67,9 +67,65 @@ public enum TextAnchor
 /// <summary>A text label; inline colour tags are honoured when <see cref="RichText"/> is on.</summary>
 public sealed class Text : Graphic
 {
+    private string _value = "";
+    private string? _expanded;
+    private long _a0, _a1, _a2;
+
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    /// <summary>The text shown; after <see cref="SetFormat(string, long)"/> the format filled in (made on reading).</summary>
+    public string Value
+    {
+        get
+        {
+            if (ArgCount == 0) return _value;
+            if (_expanded == null)
+            {
+                Span<long> args = stackalloc long[TextFormat.MaxArgs];
+                CopyArgs(args);
+                _expanded = TextFormat.Expand(_value, args[..ArgCount]);
+            }
+            return _expanded;
+        }
+        set
+        {
+            if (ArgCount == 0 && ReferenceEquals(_value, value)) return;
+            _value = value;
+            ArgCount = 0;
+            _expanded = null;
+            ContentVersion++;
+        }
+    }
+
+    /// <summary>Shows <paramref name="format"/> with "{0}" filled in; a repeat of the same figure costs nothing and no string is built to draw it.</summary>
+    public void SetFormat(string format, long a) => Set(format, 1, a, 0, 0);
+
+    public void SetFormat(string format, long a, long b) => Set(format, 2, a, b, 0);
+
+    public void SetFormat(string format, long a, long b, long c) => Set(format, 3, a, b, c);
+
+    /// <summary>The format (or plain text) and its numbers, for the renderer.</summary>
+    internal string FormatString => _value;
+    internal int ArgCount { get; private set; }
+    internal void CopyArgs(Span<long> dest)
+    {
+        dest[0] = _a0;
+        dest[1] = _a1;
+        dest[2] = _a2;
+    }
+
+    /// <summary>Bumped whenever what the text shows may have changed.</summary>
+    internal int ContentVersion { get; private set; }
+
+    private void Set(string format, int count, long a, long b, long c)
+    {
+        if (ReferenceEquals(_value, format) && ArgCount == count && _a0 == a && _a1 == b && _a2 == c) return;
+        _value = format;
+        ArgCount = count;
+        (_a0, _a1, _a2) = (a, b, c);
+        _expanded = null;
+        ContentVersion++;
+    }
     public int FontSize { get; set; } = 40;
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool RichText { get; set; } = true;

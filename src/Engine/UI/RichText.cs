@@ -8,7 +8,7 @@ public static class RichText
 {
     public static void Parse(string text, Color baseColor, List<TextRun> runs)
     {
-        var colors = new Stack<Color>();
+        Stack<Color>? colors = null; // made only for text that nests colours
         var color = baseColor;
         int boldDepth = 0;
         int start = 0, i = 0;
@@ -22,8 +22,8 @@ public static class RichText
                     if (i > start) runs.Add(new TextRun(text[start..i], color, boldDepth > 0));
                     switch (kind)
                     {
-                        case Tag.ColorOpen: colors.Push(color); color = tagColor; break;
-                        case Tag.ColorClose: color = colors.Count > 0 ? colors.Pop() : baseColor; break;
+                        case Tag.ColorOpen: (colors ??= new Stack<Color>()).Push(color); color = tagColor; break;
+                        case Tag.ColorClose: color = colors is { Count: > 0 } ? colors.Pop() : baseColor; break;
                         case Tag.BoldOpen: boldDepth++; break;
                         case Tag.BoldClose: boldDepth = Math.Max(0, boldDepth - 1); break;
                     }

@@ -12,11 +12,14 @@ public sealed class DailyRewardCountdown : Component
     public DailyRewrads? rewards;
     public Text? nextRewardTxt;
 
+    private const string HoursAndMinutesFormat = "{0}H {1}M";
+    private const string NextRewardFormat = "NEXT REWARD IN {0}H {1}M";
+
     public void IntervalUpdate(int elapsedSeconds, int intervalSeconds)
     {
         if (rewards == null) return;
         int remaining = Math.Max(0, intervalSeconds - Math.Max(0, elapsedSeconds));
-        string left = HoursAndMinutes(remaining);
+        int minutes = (remaining + 59) / 60;
         int next = NextLockedDay(rewards);
         var items = rewards.rewardItemList;
         for (int i = 0; i < items.Count; i++)
@@ -24,10 +27,12 @@ public sealed class DailyRewardCountdown : Component
             var item = items[i];
             bool shows = i == next;
             item.timerObj?.SetActive(shows);
-            if (shows && item.timerTxt != null) item.timerTxt.Value = left;
+            if (shows && item.timerTxt != null) item.timerTxt.SetFormat(HoursAndMinutesFormat, minutes / 60, minutes % 60);
         }
-        if (nextRewardTxt != null)
-            nextRewardTxt.Value = next < 0 ? "EVERY DAY IS UNLOCKED - CLAIM YOUR COINS!" : "NEXT REWARD IN " + left;
+        if (nextRewardTxt == null) return;
+        // Filled in place once a second without building strings.
+        if (next < 0) nextRewardTxt.Value = "EVERY DAY IS UNLOCKED - CLAIM YOUR COINS!";
+        else nextRewardTxt.SetFormat(NextRewardFormat, minutes / 60, minutes % 60);
     }
 
     /// <summary>The day the next completed interval unlocks, or -1 when all are unlocked and the cycle goes on.</summary>

@@ -9,7 +9,13 @@ public static class DailyRewardsSaveSystem
     public const string TotalRewardsUnlockedKey = "TotalRewardsUnlocked";
     public const string FirstTimeShowDailyRewardPanelKey = "FirstTimeShowDailyRewardPanel";
 
-    public static string ClaimedKey(int rewardIndex) => string.Format(System.Globalization.CultureInfo.InvariantCulture, ClaimedKeyFormat, rewardIndex);
+    // The calendar reads these keys every second: the seven days' keys are made once.
+    private static readonly string[] DayKeys = Enumerable.Range(0, 7)
+        .Select(i => string.Format(System.Globalization.CultureInfo.InvariantCulture, ClaimedKeyFormat, i)).ToArray();
+
+    public static string ClaimedKey(int rewardIndex) => (uint)rewardIndex < (uint)DayKeys.Length
+        ? DayKeys[rewardIndex]
+        : string.Format(System.Globalization.CultureInfo.InvariantCulture, ClaimedKeyFormat, rewardIndex);
 
     public static void SetIsRewardClaimed(int rewardIndex, int state) => PlayerPrefs.SetInt(ClaimedKey(rewardIndex), state);
 

@@ -145,7 +145,7 @@ public sealed class DailyRewrads : Component
 
     public void UpdateCoinsOnAllUI()
     {
-        if (coinsTxt != null) coinsTxt.Value = SaveData.Instance.Coins.ToString();
+        if (coinsTxt != null) coinsTxt.SetFormat("{0}", SaveData.Instance.Coins);
         onCoinsUpdateEvent?.Invoke();
     }
 

@@ -32,9 +32,13 @@ public sealed class WorldTimeFunctionInvoker : Component
         var pause = new WaitForSeconds(checkEveryNSeconds);
         while (true)
         {
+            // Each check runs at once and waits for the frame's end, as a nested routine would, without making one a second.
             foreach (var entry in functionToGetInvokeList)
-                yield return StartCoroutine(CheckAndInvoke(entry, entry.continueFromPreviousTime, entry.onIntervalUpdate,
-                    entry.onIntervalComplete, entry.nSecondsToInvokeCompleteEvent, entry.timeStorageKey));
+            {
+                Check(entry, entry.continueFromPreviousTime, entry.onIntervalUpdate, entry.onIntervalComplete,
+                    entry.nSecondsToInvokeCompleteEvent, entry.timeStorageKey);
+                yield return WaitForEndOfFrame.Instance;
+            }
             yield return pause;
         }
     }
@@ -54,6 +58,13 @@ public sealed class WorldTimeFunctionInvoker : Component
     public IEnumerator CheckAndInvoke(FunctionToGetInvoke entry, bool continueFromPreviousTime, IntPairEvent? onIntervalUpdate,
         IntPairEvent? onIntervalComplete, int nSecondsToInvokeRefill, string timeStorageKey)
     {
+        Check(entry, continueFromPreviousTime, onIntervalUpdate, onIntervalComplete, nSecondsToInvokeRefill, timeStorageKey);
+        yield return WaitForEndOfFrame.Instance;
+    }
+
+    private static void Check(FunctionToGetInvoke entry, bool continueFromPreviousTime, IntPairEvent? onIntervalUpdate,
+        IntPairEvent? onIntervalComplete, int nSecondsToInvokeRefill, string timeStorageKey)
+    {
         var elapsed = DeviceClock.Now - entry.dateTime;
         if (elapsed < TimeSpan.Zero)
         {
@@ -71,7 +82,6 @@ public sealed class WorldTimeFunctionInvoker : Component
             onIntervalComplete?.Invoke(entry.currentTimeInSeconds / nSecondsToInvokeRefill, nSecondsToInvokeRefill);
             Restart(entry, continueFromPreviousTime, timeStorageKey);
         }
-        yield return WaitForEndOfFrame.Instance;
     }
 
     private static void Restart(FunctionToGetInvoke entry, bool store, string key)

@@ -18,7 +18,8 @@ namespace HarborRun.Game.Tests.Performance;
 /// </summary>
 public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
-    private const int WarmupFrames = 240;
+    private const int ScreenWarmupFrames = 600;
+    private const int LevelWarmupFrames = 180;
     private const int MeasuredFrames = 300;
 
     [Theory]
@@ -49,7 +50,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             {
                 detail = " By stretch of the frame: " + phases.Summary() + ".";
                 using var sampler = new AllocationSampler();
-                play.Run(MeasuredFrames * 3);
+                // The runtime names one object per ~100 KB: run long enough for small leaks to show.
+                play.Run((int)Math.Clamp(MeasuredFrames * 400_000L / bytes, MeasuredFrames, 200 * MeasuredFrames));
                 detail += " Sampled types: " + sampler.Summary();
             }
             output.WriteLine($"{scene}: {bytes} B over {MeasuredFrames} frames.{detail}");
@@ -66,7 +68,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         "menu" => Screen(host, "MainMenu", null),
         "grid" => Screen(host, "LevelSelection", "Mode1"),
         "car" => Level(host, 1, 1),
-        "shooting" => Level(host, 1, 11, shots: true),
+        "shooting" => Level(host, 1, 15, shots: true),
         "plane" => Level(host, 1, 5),
         "ship" => Level(host, 4, 5),
         _ => throw new ArgumentOutOfRangeException(nameof(scene)),
@@ -83,7 +85,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
                 host.Click(click);
                 host.Step(60);
             }
-            host.Step(WarmupFrames);
+            host.Step(ScreenWarmupFrames);
         }, null, null);
     }
 
@@ -91,7 +93,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     {
         LevelJump.Prepare(mode, level);
         host.LoadScene("GamePlay");
-        var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.ForMode(mode - 1), level);
+        var extras = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.Shared(), level);
         var pilot = new AutoplayPilot(host.Runtime, b => host.Click(b.Name), extras, lose: false);
         var helper = AutoplayHelpers.For(host.Runtime, mode, level, lose: false);
         var play = new Play(host, null, pilot, helper) { CountsShots = shots };
@@ -99,7 +101,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         {
             Assert.True(play.RunUntil(() => GameObject.FindIncludingInactive("Instruction_Panel") is { ActiveSelf: false } &&
                 GameObject.FindIncludingInactive("PlayerParent") is { ActiveInHierarchy: true }, 3000), "the level never started");
-            play.Run(WarmupFrames);
+            play.Run(LevelWarmupFrames);
         };
         return play;
     }

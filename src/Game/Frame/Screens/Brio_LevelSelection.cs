@@ -75,17 +75,10 @@ public sealed partial class Brio_LevelSelection : Component
         yield return null;
     }
 
-    private int _shownCoins = int.MinValue;
-
     protected internal override void Update()
     {
-        int coins = SaveData.Instance.Coins;
-        if (Amount != null && coins != _shownCoins)
-        {
-            // The balance rarely changes: build its text only then.
-            _shownCoins = coins;
-            Amount.Value = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        // Filled in place: the same balance every frame costs nothing.
+        if (Amount != null) Amount.SetFormat("{0}", SaveData.Instance.Coins);
         // Escape is the desktop's back key: it closes the dialog on top, and with none open leaves for the
         // previous screen directly, as the device's key does.
         if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) SceneManager.LoadScene(PreviousScene.ToString());
@@ -95,9 +88,9 @@ public sealed partial class Brio_LevelSelection : Component
 
     public void UpdateCoins()
     {
-        string coins = SaveData.Instance.Coins.ToString();
-        if (modeSelectionTopCoinsTxt != null) modeSelectionTopCoinsTxt.Value = coins;
-        if (levelSelectionTopCoinsTxt != null) levelSelectionTopCoinsTxt.Value = coins;
+        int coins = SaveData.Instance.Coins;
+        if (modeSelectionTopCoinsTxt != null) modeSelectionTopCoinsTxt.SetFormat("{0}", coins);
+        if (levelSelectionTopCoinsTxt != null) levelSelectionTopCoinsTxt.SetFormat("{0}", coins);
     }
 
     /// <summary>The chosen mode's progress counter: the highest open level of that mode.</summary>

@@ -80,7 +80,7 @@ public sealed class Brio_MainMenu : Component
 
     public void UpdateCoins()
     {
-        if (mainMenuCoinsTxt != null) mainMenuCoinsTxt.Value = SaveData.Instance.Coins.ToString();
+        if (mainMenuCoinsTxt != null) mainMenuCoinsTxt.SetFormat("{0}", SaveData.Instance.Coins);
     }
 
     public void PlayBtn()

@@ -59,9 +59,8 @@ public sealed class DashboardGauges : Component
     {
         if (a == _shownA && b == _shownB && c == _shownC) return;
         (_shownA, _shownB, _shownC) = (a, b, c);
-        var inv = CultureInfo.InvariantCulture;
-        Readout!.Value = plane
-            ? string.Format(inv, "AIRSPEED {0} km/h   ALT {1} m   THROTTLE {2}%", a, b, c)
-            : string.Format(inv, "{0} km/h   {1}", a, (char)b);
+        // Figures fill the label's format in place: a changing speed builds no strings.
+        if (plane) Readout!.SetFormat("AIRSPEED {0} km/h   ALT {1} m   THROTTLE {2}%", a, b, c);
+        else Readout!.SetFormat("{0} km/h   {1:c}", a, b);
     }
 }

@@ -56,6 +56,7 @@ public sealed class Brio_CrossPromotion : Component
             PromotionPanel?.SetActive(false);
             return;
         }
+        foreach (var game in PromoGames) LinkOf(game);
         InvokeRepeating(nameof(RepeatPromo), 1f, RepeatRate);
         PromotionPanel?.SetActive(true);
         FramePanel?.SetActive(PromoType == Promo.Frame);
@@ -78,9 +79,19 @@ public sealed class Brio_CrossPromotion : Component
             if (Icon_frame != null) Icon_frame.Sprite = game.Icon;
             promoName = game.Name;
         }
-        promoLink = Brio_MainMenu.StoreDetailsUrl + Uri.EscapeDataString(game.BundleID);
+        promoLink = LinkOf(game);
         index++;
         if (index == PromoGames.Count) index = 0;
+    }
+
+    // The banner cycles every few seconds: each game's store link is made once.
+    private static readonly Dictionary<string, string> Links = new(StringComparer.Ordinal);
+
+    private static string LinkOf(Games game)
+    {
+        if (!Links.TryGetValue(game.BundleID, out var link))
+            Links[game.BundleID] = link = Brio_MainMenu.StoreDetailsUrl + Uri.EscapeDataString(game.BundleID);
+        return link;
     }
 
     /// <summary>Bound to the promotion's button. Before the first game shows there is no link, so nothing opens.</summary>
