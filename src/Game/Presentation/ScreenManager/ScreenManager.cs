@@ -118,23 +118,24 @@ public sealed class ScreenManager : Component
     private IEnumerator Countdown()
     {
         if (!IdleAdsAllowed) yield break;
-        yield return new WaitForSeconds(dontTouchTime - 3);
-        if (Brio_AdsManager.IsInterstitialLoaded())
+        // One routine and its waits for the whole idle spell: an idle level with no ad loaded loops here without allocating.
+        var idle = new WaitForSeconds(dontTouchTime - 3);
+        var second = new WaitForSeconds(1f);
+        while (true)
         {
-            for (int seconds = 3; seconds >= 1; seconds--)
-            {
-                ShowTimer("AD WILL PLAY IN " + seconds + " SECONDS");
-                yield return new WaitForSeconds(1f);
-            }
-            HideTimer();
-            playerInterstaitial();
-        }
-        else
-        {
+            yield return idle;
+            if (Brio_AdsManager.IsInterstitialLoaded()) break;
             // Nothing to show yet: ask for one and wait the whole time again.
             Brio_AdsManager.LoadInterstaitial();
-            updateCorotine = StartCoroutine(Countdown());
+            if (!IdleAdsAllowed) yield break;
         }
+        for (int seconds = 3; seconds >= 1; seconds--)
+        {
+            ShowTimer(seconds);
+            yield return second;
+        }
+        HideTimer();
+        playerInterstaitial();
     }
 
     private void playerInterstaitial()
@@ -151,11 +152,11 @@ public sealed class ScreenManager : Component
         updateCorotine = null;
     }
 
-    private void ShowTimer(string text)
+    private void ShowTimer(int seconds)
     {
         if (timerText == null) return;
         timerText.GameObject.SetActive(true);
-        timerText.Value = text;
+        timerText.SetFormat("AD WILL PLAY IN {0} SECONDS", seconds);
     }
 
     private void HideTimer() => timerText?.GameObject.SetActive(false);
