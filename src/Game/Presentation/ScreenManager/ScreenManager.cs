@@ -3,6 +3,7 @@ using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
 using HarborRun.Engine.Diagnostics;
 using HarborRun.Engine.Platform;
+using HarborRun.Engine.Runtime;
 using HarborRun.Engine.Scheduling;
 using HarborRun.Engine.Timing;
 using HarborRun.Engine.UI;
@@ -88,6 +89,13 @@ public sealed class ScreenManager : Component
 
     protected internal override void Update()
     {
+        // A full-screen advertisement holds the screen: no idle time passes under it, the wait starts afresh when it closes.
+        if (EngineRuntime.Current.Input.HeldByOverlay)
+        {
+            Reset();
+            HideTimer();
+            return;
+        }
         if (!IdleAdsAllowed) return;
         if (PlayerIsActive)
         {
