@@ -51,4 +51,21 @@ public sealed class ParkBayTests
         Assert.True(car.Position.Z > -7f, $"the car should be past the bay, at {car.Position}");
         Assert.Equal(0f, GameplayHandler.Instance!.ParkBar!.FillAmount);
     }
+
+    [Theory]
+    [InlineData(32.9f, -14.1f)]   // the parked car beside the bay, whose back is at z -14.1
+    [InlineData(40f, -3.4f)]      // the barrier at the quay's edge beyond the bay
+    public void Parked_cars_and_barriers_by_the_bay_are_solid(float x, float faceZ)
+    {
+        using var run = RealLevel.Play(1, 1);
+        var car = run.Player;
+        car.SetPositionAndRotation(new Vector3(x, 0.62f, faceZ - 12f), Quaternion.Identity);
+        car.GameObject.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        run.Host.HoldKey(HarborRun.Engine.Devices.KeyCode.W, true);
+        run.Host.RunGameSeconds(5);
+        run.Host.HoldKey(HarborRun.Engine.Devices.KeyCode.W, false);
+        // The car's nose is 2.1 m ahead of its centre: it stops against the prop, not through it.
+        Assert.True(car.Position.Z < faceZ - 1.6f, $"the car went through, to {car.Position}");
+        Assert.True(car.Position.Z > faceZ - 6f, $"the car never got there, at {car.Position}");
+    }
 }

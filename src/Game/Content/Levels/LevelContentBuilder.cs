@@ -45,6 +45,7 @@ internal static class LevelContentBuilder
         for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], parent, i);
         Checkpoints(extras.Checkpoints, parent);
         MapRoads(root, props);
+        SolidProps(root, props);
         for (int k = 0; k < level.LevelObjective.Count; k++)
         {
             var marker = level.LevelObjective[k].FinishPoint;
@@ -53,6 +54,31 @@ internal static class LevelContentBuilder
             Finish(marker, kind);
         }
         return variants;
+    }
+
+    /// <summary>Props by name that a vehicle must not drive through.</summary>
+    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard" };
+
+    /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid; a parked car gets a cabin and wheels.</summary>
+    private static void SolidProps(GameObject root, IReadOnlyList<ShapeData> props)
+    {
+        foreach (var prop in props)
+        {
+            if (!Array.Exists(SolidPropNames, n => prop.Name.StartsWith(n, StringComparison.Ordinal))) continue;
+            var obj = root.Transform.Find(prop.Name);
+            if (obj == null || obj.GameObject.GetComponent<Engine.Physics.Collider>() != null) continue;
+            obj.GameObject.AddComponent<Engine.Physics.BoxCollider>();
+            if (prop.Name.StartsWith("ParkedCar", StringComparison.Ordinal)) ParkedCarDetails(obj);
+        }
+    }
+
+    private static void ParkedCarDetails(Transform body)
+    {
+        // In the body's unit space: the data's size is the car's box.
+        var mb = new ModelBuilder(body.GameObject);
+        mb.Part("Cabin", PrimitiveMesh.Box, new Color(0.22f, 0.27f, 0.33f), new Vector3(0f, 0.75f, -0.08f), new Vector3(0.86f, 0.55f, 0.5f)).CastShadow = true;
+        foreach (var (x, z) in new[] { (-0.5f, 0.3f), (0.5f, 0.3f), (-0.5f, -0.3f), (0.5f, -0.3f) })
+            mb.Part("Wheel", PrimitiveMesh.Box, new Color(0.08f, 0.08f, 0.08f), new Vector3(x, -0.42f, z), new Vector3(0.12f, 0.5f, 0.16f));
     }
 
     private static void MapRoads(GameObject root, IReadOnlyList<ShapeData> props)
