@@ -18,6 +18,13 @@ public static class ServicesBootstrap
     /// </summary>
     public static bool AdsEnabled { get; set; }
 
+    private static bool WrapperWaitingForItsFirstFrame()
+    {
+        foreach (var wrapper in GameObject.FindObjectsOfType<FirebaseAnalytics>(includeInactive: true))
+            if (!wrapper.FirstFrameDone) return true;
+        return false;
+    }
+
     public static void Ensure()
     {
         if (RemoteConfigManager.Instance == null)
@@ -25,8 +32,9 @@ public static class ServicesBootstrap
             var manager = new GameObject(nameof(RemoteConfigManager)).AddComponent<RemoteConfigManager>();
             manager.remoteConfigVariables = DefaultRemoteSwitches.Create();
         }
-        // The analytics wrapper claims its instance on its first frame, so look for one still waiting for it.
-        if (FirebaseAnalytics.Instance == null && GameObject.FindObjectOfType<FirebaseAnalytics>(includeInactive: true) == null)
+        // Until analytics has started, each scene brings a wrapper of its own, which tries again on its
+        // first frame (a run that began offline starts it once the network is back).
+        if (!FirebaseAnalytics.isInitialized && !WrapperWaitingForItsFirstFrame())
             new GameObject(nameof(FirebaseAnalytics)).AddComponent<FirebaseAnalytics>();
         if (GameObject.FindObjectOfType<PreemptANRs>(includeInactive: true) == null)
             new GameObject(nameof(PreemptANRs)).AddComponent<PreemptANRs>();

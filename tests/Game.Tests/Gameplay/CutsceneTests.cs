@@ -1,3 +1,4 @@
+using HarborRun.Game.Gameplay;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Events;
@@ -107,5 +108,42 @@ public sealed class CutsceneTests
         autoType.OnOKClick();
         Assert.False(autoType.Controls.ActiveSelf);
         Assert.True(autoType.playerparent.ActiveSelf);
+    }
+
+    /// <summary>Enter used to confirm the instructions under the loading cover, and the typing sound ran on after OK.</summary>
+    [Fact]
+    public void The_instructions_are_confirmed_only_once_uncovered_and_the_typing_stops_at_ok()
+    {
+        using var game = HarborRun.Game.Tests.Frame.PackedLevel.Start(1, 2);
+        var autoType = GameObject.FindObjectOfType<AutoType>()!;
+        autoType.letterPause = 0.1f; // long enough that the typing outlasts the cover
+        var panel = GameplayHandler.Instance!.Instruction_Panel!;
+        game.Host.RunRealSeconds(1.6);
+        Assert.True(autoType.okBtn!.ActiveSelf);
+
+        game.Host.PressKey(HarborRun.Engine.Devices.KeyCode.Return);
+        Assert.True(panel.ActiveSelf);
+
+        HarborRun.Game.Tests.Frame.GameplayLevel.ConfirmInstructions(game.Host);
+        Assert.False(panel.ActiveSelf);
+        using var log = HarborRun.Engine.Diagnostics.LogCapture.Start();
+        game.Host.RunRealSeconds(2);
+        Assert.DoesNotContain(log.Entries, e => e.Message == "Text Typing Sound Click");
+        Assert.Equal(autoType.message, autoType.insTructionText!.Value);
+    }
+
+    /// <summary>Deliberately kept: the plane and the ship have their own controls, so OK leaves the road controls hidden there.</summary>
+    [Theory]
+    [InlineData(1, 10, true)]
+    [InlineData(1, 5, false)]
+    [InlineData(4, 5, false)]
+    [InlineData(4, 10, false)]
+    public void Ok_shows_the_road_controls_only_where_a_vehicle_is_driven(int story, int level, bool shown)
+    {
+        using var game = HarborRun.Game.Tests.Frame.PackedLevel.Start(story, level);
+        HarborRun.Game.Tests.Frame.GameplayLevel.ConfirmInstructions(game.Host);
+        var h = GameplayHandler.Instance!;
+        Assert.Equal(shown, h.Controls!.ActiveSelf);
+        if (story == 4) Assert.True(h.ShipControl!.ActiveInHierarchy);
     }
 }

@@ -91,6 +91,28 @@ public class FirebaseAnalyticsTests
         Assert.DoesNotContain("Firebase Initialized", run.Lines(LogLevel.Info));
     }
 
+    /// <summary>A run that began offline used to keep analytics off for good: the wrapper of a later scene tries again.</summary>
+    [Fact]
+    public void A_run_that_starts_offline_starts_analytics_in_a_later_scene_once_online()
+    {
+        using var data = new DataDir();
+        using var run = new ServicesRun(data, NetworkReachability.NotReachable);
+        run.Host.Step(5);
+        Assert.False(FirebaseAnalytics.isReady);
+
+        run.Host.SetNetwork(NetworkReachability.ReachableViaLocalAreaNetwork);
+        run.Host.LoadScene("Other");
+        run.RunUntil(() => FirebaseAnalytics.isReady);
+        Analytics.Event("main_menu_started", "main_menu_started", "started");
+        run.Host.RunRealSeconds(0.7);
+
+        Assert.Equal("main_menu_started", Assert.Single(Events(data)).GetProperty("name").GetString());
+        Assert.Single(run.Lines(LogLevel.Info), l => l == "Firebase Initialized");
+        run.Host.LoadScene("Boot");
+        run.Host.Step(5);
+        Assert.Single(run.Lines(LogLevel.Info), l => l == "Firebase Initialized");
+    }
+
     [Fact]
     public void User_properties_are_set_once_the_sdk_is_ready()
     {

@@ -15,11 +15,12 @@ internal sealed class LoopbackHttpServer : IDisposable
     private readonly List<TcpClient> _held = new();
     private int _requests;
 
-    public LoopbackHttpServer(string body, int status = 200, bool hang = false)
+    public LoopbackHttpServer(string body, int status = 200, bool hang = false, string contentType = "application/json")
     {
         Body = body;
         Status = status;
         Hang = hang;
+        ContentType = contentType;
         _listener.Start();
         _ = Task.Run(AcceptLoop);
     }
@@ -27,6 +28,7 @@ internal sealed class LoopbackHttpServer : IDisposable
     public string Body { get; }
     public int Status { get; }
     public bool Hang { get; }
+    public string ContentType { get; }
     public int Requests => Volatile.Read(ref _requests);
     public string Address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/config";
 
@@ -60,7 +62,7 @@ internal sealed class LoopbackHttpServer : IDisposable
                 return;
             }
             var body = Encoding.UTF8.GetBytes(Body);
-            var head = $"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: application/json\r\n" +
+            var head = $"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: {ContentType}\r\n" +
                        $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(body);

@@ -75,9 +75,10 @@ public class RemoteConfigManagerTests
     [InlineData("""{ "hideAllAds": [false] }""", 200, false, "\"hideAllAds\" holds array")]
     [InlineData("{}", 500, false, "answered 500")]
     [InlineData("{}", 200, true, "did not answer within")]
-    public void A_failed_fetch_leaves_the_restored_values(string document, int status, bool hang, string reason)
+    [InlineData("{}", 200, false, "cannot be decoded", "application/json; charset=no-such-charset")]
+    public void A_failed_fetch_leaves_the_restored_values(string document, int status, bool hang, string reason, string contentType = "application/json")
     {
-        using var server = new LoopbackHttpServer(document, status, hang);
+        using var server = new LoopbackHttpServer(document, status, hang, contentType);
         using var data = new DataDir().Write("standins.json",
             $$"""{ "remoteConfig": { "address": "{{server.Address}}", "timeoutSeconds": 0.2 } }""");
         using var run = new ServicesRun(data);
@@ -114,23 +115,30 @@ public class RemoteConfigManagerTests
         Assert.Equal(1, PlayerPrefs.GetInt("canShowBanner"));
     }
 
+    /// <summary>
+    /// Every network check of the main menu re-runs the sequence while no fetch was applied; the runs
+    /// used to add a handler each, so one fetch was applied as often. It is applied once.
+    /// </summary>
     [Fact]
-    public void The_network_coming_back_reruns_the_sequence_once_and_each_run_registers_its_own_handler()
+    public void The_network_coming_back_reruns_the_sequence_and_the_fetch_is_applied_once()
     {
         using var data = new DataDir().RemoteAt("file:remote.json").Write("remote.json", """{ "OnPause": true }""");
         using var run = new ServicesRun(data, NetworkReachability.NotReachable);
         run.RunUntilFetchEnds();
         Assert.False(Manager.isInitialized);
 
+        Manager.InitializeAfterInternet();
+        Manager.InitializeAfterInternet();
+        run.Host.Step(5);
         run.Host.SetNetwork(NetworkReachability.ReachableViaCarrierDataNetwork);
+        Manager.InitializeAfterInternet();
         Manager.InitializeAfterInternet();
         run.RunUntil(() => Manager.isInitialized);
         run.Host.Step(5);
         Manager.InitializeAfterInternet();
         run.Host.Step(5);
 
-        // The offline run's handler is still registered, so the one fetch is applied twice.
-        Assert.Equal(2, run.Lines(LogLevel.Info).Count(l => l == "RemoteConfigInIt"));
+        Assert.Equal(1, run.Lines(LogLevel.Info).Count(l => l == "RemoteConfigInIt"));
         Assert.True(Manager.GetRemoteConfigBoolValue(AD_Placeholders.OnPause));
         Assert.True(PlayerAuthentication.IsSignedIn);
     }
@@ -176,7 +184,11 @@ public class RemoteConfigManagerTests
         Assert.Same(analytics, FirebaseAnalytics.Instance);
         Assert.False(manager == null);
         Assert.Single(GameObject.FindObjectsOfType<RemoteConfigManager>());
-        Assert.Single(GameObject.FindObjectsOfType<FirebaseAnalytics>());
+        // Offline, analytics has not started: the later scene brings a wrapper of its own, which tried
+        // again on its first frame, while the first one stays the instance.
+        var wrappers = GameObject.FindObjectsOfType<FirebaseAnalytics>();
+        Assert.Equal(2, wrappers.Length);
+        Assert.Contains(analytics, wrappers);
     }
 
     [Fact]

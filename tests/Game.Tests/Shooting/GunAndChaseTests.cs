@@ -106,4 +106,29 @@ public sealed class GunAndChaseTests
         Assert.False(driver.Enabled);
         Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
     }
+
+    /// <summary>The smugglers of level 2 drive to the loading bay and halt there, where the level's stop zones stand.</summary>
+    [Fact]
+    public void Enemy_cars_that_reach_a_stop_zone_halt_there_for_good()
+    {
+        using var game = HarborRun.Game.Tests.Frame.PackedLevel.Start(1, 2);
+        HarborRun.Game.Tests.Frame.GameplayLevel.ConfirmInstructions(game.Host);
+        Assert.True(game.Host.RunUntil(() => game.Host.FindButton("TapToShootNextBtn") != null, 600));
+        game.Host.Click("TapToShootNextBtn");
+        var cars = new[] { "SmugglerCar1", "SmugglerCar2" }.Select(n => GameObject.Find(n)!.GetComponent<VehicleAIDriver>()!).ToArray();
+        Assert.All(cars, c => Assert.True(c.Enabled));
+
+        game.Host.RunGameSeconds(20);
+
+        Assert.All(cars, c => Assert.False(c.Enabled));
+        var stops = GameObject.FindObjectsOfType<Level2>().Select(z => z.Transform.Position).ToArray();
+        Assert.Equal(2, stops.Length);
+        foreach (var car in cars)
+        {
+            var at = car.Transform.Position;
+            Assert.Contains(stops, z => Vector3.Distance(new Vector3(z.X, at.Y, z.Z), at) < 4f);
+            Assert.True(car.GetComponent<VehicleController>()!.SpeedKmh < 1f);
+        }
+        Assert.Null(GameManager.Instance.GameStatus);
+    }
 }

@@ -52,6 +52,7 @@ internal static class ShootingContentBuilder
             foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound, shot));
             foreach (var d in entry.Destructibles) ShapeFactory.Solid(d, content.Transform).Tag = BulletImpact.DestructibleTag;
             if (entry.ChaseStop.Mesh.Length > 0) ChaseStop(entry.ChaseStop, content.Transform);
+            foreach (var stop in entry.EnemyStops) ShapeFactory.Volume(stop, content.Transform).AddComponent<Level2>();
             if (entry.Instruction.Length > 0 && entry.Level <= autoType.Instruction.Length) autoType.Instruction[entry.Level - 1] = entry.Instruction;
             SwitchedByInstructions(autoType, entry.Level, drivers, ranges);
         }

@@ -26,6 +26,8 @@ public sealed class ShootingLevelData
     public List<GunPostData> Soldiers = new();
     public List<ShapeData> Destructibles = new();
     public List<ShapeData> Props = new();
+    /// <summary>Places where an enemy vehicle that drives in stops for good.</summary>
+    public List<ShapeData> EnemyStops = new();
     /// <summary>The trigger that loses the level when an enemy vehicle reaches it; absent when its mesh is empty.</summary>
     public ShapeData ChaseStop = new();
     /// <summary>How autoplay loses the level: "Shot" (waits under fire on the lose route) or "Chase".</summary>

@@ -93,12 +93,13 @@ public sealed partial class AutoType : Component
 
     public void OnOKClick()
     {
+        // The player has read enough: the typing and its letter sound end here.
+        _typingStopped = true;
         if (sound != null) sound.Stop();
+        if (insTructionText != null && message != null) insTructionText.Value = message;
         int level = GameManager.Instance.CurrentLevel;
-        // The ship has its own throttle and helm; the road controls would sit on top of them.
-        var handler = GameplayHandler.Instance;
-        bool sailing = handler != null && handler.ShipPlayer != null && handler.ShipPlayer.ActiveInHierarchy;
-        if (level != 5 && !sailing) SetActive(Controls, true);
+        // The plane and the ship have controls of their own; the road controls would sit on top of them.
+        if (!FliesOrSails(level)) SetActive(Controls, true);
         SetActive(playerparent, true);
         switch (level)
         {
@@ -162,11 +163,21 @@ public sealed partial class AutoType : Component
     }
 
     /// <summary>Types <see cref="message"/> into the instruction text on real time, a sound per letter.</summary>
+    private static bool FliesOrSails(int level)
+    {
+        int story = SaveData.Instance.ModeNo + 1;
+        if (story is < 1 or > Content.LevelRules.StoryCount || level is < 1 or > Content.LevelRules.LevelsPerStory) return level == 5;
+        return Content.LevelRules.Packed.KindOf(story, level) is Content.LevelKind.Plane or Content.LevelKind.Ship;
+    }
+
+    private bool _typingStopped;
+
     public IEnumerator TypeText()
     {
+        _typingStopped = false;
         var text = message ?? "";
         var typed = new System.Text.StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length && !_typingStopped; i++)
         {
             typed.Append(text[i]);
             if (insTructionText != null) insTructionText.Value = typed.ToString();

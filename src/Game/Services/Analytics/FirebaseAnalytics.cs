@@ -31,11 +31,19 @@ public sealed class FirebaseAnalytics : Component
         isReady = false;
         isInitialized = false;
         resolutionFailed = false;
+        _checking = false;
         Instance = null;
     });
 
+    /// <summary>This wrapper's first frame has run.</summary>
+    public bool FirstFrameDone { get; private set; }
+
+    /// <summary>A dependency check is under way; a second wrapper does not start another.</summary>
+    private static bool _checking;
+
     protected internal override void Start()
     {
+        FirstFrameDone = true;
         if (Instance == null)
         {
             Instance = this;
@@ -56,11 +64,12 @@ public sealed class FirebaseAnalytics : Component
         if (isReady) AnalyticsSdk.SetUserProperty(name, property);
     }
 
-    /// <summary>Starts the SDK when online; there is no later attempt from this wrapper.</summary>
+    /// <summary>Starts the SDK when online; a wrapper of a later scene tries again on its own first frame.</summary>
     public async void InitializedFirebase()
     {
-        if (!NetworkState.IsOnline) return;
+        if (isInitialized || _checking || !NetworkState.IsOnline) return;
         DependencyStatus status;
+        _checking = true;
         try
         {
             status = await AnalyticsSdk.CheckAndFixDependenciesAsync();
@@ -69,6 +78,10 @@ public sealed class FirebaseAnalytics : Component
         {
             resolutionFailed = true;
             return;
+        }
+        finally
+        {
+            _checking = false;
         }
 
         if (status != DependencyStatus.Available)

@@ -44,19 +44,29 @@ public sealed partial class RemoteConfigManager : Component
         if (!isInitialized) RunStartSequence();
     }
 
+    private bool _sequenceRunning;
+
     // Fire and forget: the awaits resume on the main loop; a failed step ends the sequence and the
-    // restored values stay (the kit has logged why).
+    // restored values stay (the kit has logged why). Running it again while a fetch has not been
+    // applied is harmless: one sequence at a time, and one fetch handler however often it runs.
     private async void RunStartSequence()
     {
+        if (_sequenceRunning) return;
+        _sequenceRunning = true;
         UpdateRemoteConfigVariableValues();
         try
         {
             if (RemoteConfigClient.CheckForInternetConnection()) await InitializeRemoteConfigAsync();
+            RemoteConfigClient.FetchCompleted -= ApplyRemoteConfig;
             RemoteConfigClient.FetchCompleted += ApplyRemoteConfig;
             await RemoteConfigClient.FetchConfigsAsync(NoAttributes, NoAttributes);
         }
         catch (ServiceRequestException)
         {
+        }
+        finally
+        {
+            _sequenceRunning = false;
         }
     }
 

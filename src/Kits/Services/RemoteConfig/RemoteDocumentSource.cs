@@ -78,6 +78,11 @@ internal static class RemoteDocumentSource
         {
             throw new RemoteConfigFetchException($"{uri}: {e.Message}", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // An answer in a character set the platform cannot decode is a failed fetch like any other.
+            throw new RemoteConfigFetchException($"{uri}: the answer cannot be decoded ({e.Message})", e);
+        }
     }
 
     private static HttpClient CreateClient()
