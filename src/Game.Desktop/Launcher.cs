@@ -52,7 +52,9 @@ public static class Launcher
         ScreenHeight = options.Height,
         Platform = new PlatformServices
         {
-            Network = options.Offline ? new FixedNetworkMonitor(NetworkReachability.NotReachable) : new SystemNetworkMonitor(),
+            // The stand-ins' "offline" setting takes the whole device off the network, as --offline does.
+            Network = options.Offline ? new FixedNetworkMonitor(NetworkReachability.NotReachable)
+                : new HarborRun.Kits.Services.Settings.StandInNetworkMonitor(new SystemNetworkMonitor()),
             ClockOffset = TimeSpan.FromHours(options.ClockShiftHours),
         },
     };
