@@ -78,6 +78,10 @@ public sealed class AdStandInTests
         host.Host.Step();
         Assert.True(AdOverlay.FullScreenShowing);
         Assert.True(host.Host.Runtime.Input.HeldByOverlay);
+        // A scene that loads under the ad and unpauses the sound is paused again until the close.
+        host.Host.Runtime.Audio.ListenerPaused = false;
+        host.Host.Step();
+        Assert.True(host.Host.Runtime.Audio.ListenerPaused);
         host.Host.HoldKey(KeyCode.W, true);
         host.Host.Step();
         Assert.False(Input.GetKey(KeyCode.W));
@@ -88,6 +92,7 @@ public sealed class AdStandInTests
 
         Assert.False(AdOverlay.FullScreenShowing);
         Assert.False(host.Host.Runtime.Input.HeldByOverlay);
+        Assert.False(host.Host.Runtime.Audio.ListenerPaused);
         Assert.Equal(["displayed", "paid INTER 0.0015", "hidden"], events);
         // The frequency cap holds the next one back for a minute.
         MediationSdk.LoadInterstitial("inter");

@@ -44,6 +44,18 @@ public static class AdOverlay
         return true;
     }
 
+    /// <summary>
+    /// Keeps the game's sound paused while the advertisement is up, even when the game unpauses it
+    /// meanwhile (a scene that loads under the ad); that latest wish is what the close restores.
+    /// </summary>
+    internal static void HoldAudio()
+    {
+        var audio = EngineRuntime.Current.Audio;
+        if (audio.ListenerPaused) return;
+        _audioWasPaused = false;
+        audio.ListenerPaused = true;
+    }
+
     internal static void Release(FullScreenAdView view)
     {
         if (!ReferenceEquals(_current, view)) return;

@@ -103,6 +103,7 @@ public sealed class FullScreenAdView : Component
     protected override void Update()
     {
         if (_finished) return;
+        AdOverlay.HoldAudio();
         if (!_confirm.ActiveSelf) _elapsed += Time.UnscaledDeltaTime;
         if (_request.IsRewarded && !_rewardGiven && _elapsed >= _request.VideoSeconds)
         {
