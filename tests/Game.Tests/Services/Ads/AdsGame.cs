@@ -31,11 +31,35 @@ internal sealed class AdsGame : IDisposable
         Game = new GameTestHost(scene, () =>
         {
             var dir = Application.PersistentDataPath;
-            File.WriteAllText(Path.Combine(dir, "remote.json"), "{ " + AllOn + (remote.Length > 0 ? ", " + remote : "") + " }");
+            var document = "{ " + AllOn + (remote.Length > 0 ? ", " + remote : "") + " }";
+            File.WriteAllText(Path.Combine(dir, "remote.json"), document);
+            SaveAsFetched(document);
             File.WriteAllText(Path.Combine(dir, "standins.json"),
                 """{ "remoteConfig": { "address": "file:remote.json" } """ + (standIns.Length > 0 ? ", " + standIns : "") + " }");
             beforeLoad?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Stores the document's values as an earlier run's fetch would have, so they hold from the first
+    /// frame: the fetch of this run reads a file in wall time, while the virtual clock runs ahead.
+    /// </summary>
+    private static void SaveAsFetched(string document)
+    {
+        foreach (var (key, value) in ParseLastWins(document))
+        {
+            if (value.ValueKind is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False)
+                PlayerPrefs.SetInt(key, value.GetBoolean() ? 1 : 0);
+            else if (value.ValueKind == System.Text.Json.JsonValueKind.Number) PlayerPrefs.SetInt(key, value.GetInt32());
+        }
+    }
+
+    // A repeated key takes its last value, as the remote configuration reads it.
+    private static Dictionary<string, System.Text.Json.JsonElement> ParseLastWins(string document)
+    {
+        var values = new Dictionary<string, System.Text.Json.JsonElement>();
+        foreach (var p in System.Text.Json.JsonDocument.Parse(document).RootElement.EnumerateObject()) values[p.Name] = p.Value.Clone();
+        return values;
     }
 
     public GameTestHost Game { get; }

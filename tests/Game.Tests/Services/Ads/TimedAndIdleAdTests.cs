@@ -36,7 +36,8 @@ public sealed class TimedAndIdleAdTests
         Assert.Null(GameObject.FindObjectOfType<InterstitialAdInvokerWithDelay>());
         Assert.False(InteractiveAd.Instance!.isInterAd);
         Assert.False(IdleCountdownShown);
-        Assert.Null(AdsGame.Overlay);
+        Assert.Equal(0, ads.Log.Entries.Count(e => e.Message.Contains("GameplayInterstitialWithDelay") || e.Message.Contains("= InteractiveAd")));
+        Assert.True(AdsGame.Overlay == null, string.Join("\n", ads.Log.Entries.Where(e => e.Message.Contains("AD_PlaceHolder") || e.Message.Contains("AppOpen")).Select(e => e.Message)));
     }
 
     [Fact]
