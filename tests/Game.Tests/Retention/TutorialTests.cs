@@ -153,6 +153,13 @@ public sealed class LevelTutorialTests : IDisposable
         Assert.False(MessageShown(3));
         host.RunGameSeconds(3.1);
         Assert.True(MessageShown(4));
+        // The last card's pointer stands over the bay as the camera sees it.
+        host.Step();
+        var seen = HarborRun.Engine.Rendering.Camera.Main!.WorldToScreenPoint(bay);
+        var pointer = GameObject.FindIncludingInactive("TutorialMsg4")!.Transform.Find("Pointer")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(seen.Z > 0);
+        Assert.Equal(seen.X, pointer.Center.X, 1);
+        Assert.True(pointer.Y + pointer.Height <= seen.Y, $"the pointer's tip {pointer.Y + pointer.Height} is not above the bay at {seen.Y}");
 
         FillParkBar();
         Assert.False(MessageShown(4));

@@ -34,17 +34,21 @@ internal static class TutorialBuilder
         root.SetActive(false);
         var panel = Node(root.Transform, "MsgPanel");
         panel.SetActive(false);
+        // The arrow and the bay are in the world: their pointers follow them on screen.
+        var bay = level.LevelObjective.Count > 0 ? level.LevelObjective[^1].FinishPoint : null;
+        var arrow = GameObject.FindIncludingInactive("GuidanceArrow");
         var messages = new[]
         {
             Message(panel.Transform, 1, "DRIVE", "Hold GAS to drive off.\nKeyboard: W or Up.", BottomRight, new Vector2(-200, -340),
                 Arrows.DownRight, BottomRight, new Vector2(-90, -292), new Vector2(1, 1)),
             Message(panel.Transform, 2, "STEER", "Tap < and > to turn.\nKeyboard: A and D, or Left and Right.", BottomLeft, new Vector2(80, -360),
                 Arrows.Down, BottomLeft, new Vector2(180, -238), new Vector2(0, 1)),
-            Message(panel.Transform, 3, "FOLLOW THE ARROW", "The gold arrow over your car points to the bay. Follow it.", Top, new Vector2(0, 240),
-                Arrows.Down, Top, new Vector2(0, 440), new Vector2(0, 1)),
-            Message(panel.Transform, 4, "PARK", "Stop inside the glowing bay and stay until the PARKING bar is full.", Top, new Vector2(0, 330),
-                Arrows.Up, Top, new Vector2(0, 212), new Vector2(0, -1)),
+            Message(panel.Transform, 3, "FOLLOW THE ARROW", "The gold arrow over your car points to the bay. Follow it.", TopLeft, new Vector2(40, 370),
+                Arrows.Down, Top, new Vector2(0, 440), new Vector2(0, 1), () => arrow != null ? arrow.Transform.Position : null),
+            Message(panel.Transform, 4, "PARK", "Stop inside the glowing bay and stay until the PARKING bar is full.", TopLeft, new Vector2(40, 370),
+                Arrows.Down, Top, new Vector2(0, 440), new Vector2(0, 1), () => bay != null ? bay.Transform.Position : null),
         };
+
         foreach (var m in messages) m.SetActive(false);
         var tutorial = root.AddComponent<GameTutorial>();
         tutorial.Instruction = messages;
@@ -55,12 +59,12 @@ internal static class TutorialBuilder
         steps.instructionPanel = ui.InstructionPanel;
         steps.playerParent = playerParent;
         steps.player = () => rig.Current;
-        steps.bay = level.LevelObjective.Count > 0 ? level.LevelObjective[^1].FinishPoint : null;
+        steps.bay = bay;
         return steps;
     }
 
     private static GameObject Message(Transform parent, int number, string title, string body, Vector2 anchor, Vector2 at,
-        Sprite arrow, Vector2 arrowAnchor, Vector2 arrowAt, Vector2 points)
+        Sprite arrow, Vector2 arrowAnchor, Vector2 arrowAt, Vector2 points, Func<Vector3?>? inWorld = null)
     {
         var message = Node(parent, "TutorialMsg" + number);
         var card = Image(message.Transform, "Card", anchor, at, new Vector2(580, 190), CardColor, MenuArt.Rounded);
@@ -69,6 +73,11 @@ internal static class TutorialBuilder
             TextAnchor.MiddleLeft, bold: true);
         Label(card.Transform, "Body", body, 36, TopLeft, new Vector2(36, 76), new Vector2(520, 100), Color.White, TextAnchor.UpperLeft);
         var pointer = Image(message.Transform, "Pointer", arrowAnchor, arrowAt, new Vector2(110, 110), Color.White, arrow);
+        if (inWorld != null)
+        {
+            pointer.GameObject.AddComponent<WorldPointer>().target = inWorld;
+            return message;
+        }
         var bob = pointer.GameObject.AddComponent<PointerBob>();
         bob.direction = Vector2.Normalize(points);
         return message;
