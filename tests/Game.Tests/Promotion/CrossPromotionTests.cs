@@ -160,6 +160,20 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.NotNull(ScreenKit.Get<Image>("BannerIcon").Sprite);
     }
 
+    [Fact]
+    public void The_offer_wall_is_hidden_on_its_first_frame()
+    {
+        var scenes = new SceneBuildList().Add("Wall", _ =>
+        {
+            var wall = new GameObject("OfferWall");
+            new GameObject("OfferWallHolder").AddComponent<Brio_OfferWall>().OfferWall = wall;
+        });
+        _host = HeadlessHost.Create(scenes, _dataDir, "Wall");
+        Assert.True(GameObject.Find("OfferWall")!.ActiveSelf);
+        _host.Step();
+        Assert.False(GameObject.FindIncludingInactive("OfferWall")!.ActiveSelf);
+    }
+
     public void Dispose()
     {
         _host?.Dispose();
