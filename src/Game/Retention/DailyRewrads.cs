@@ -39,6 +39,7 @@ public sealed class DailyRewrads : Component
 
     private Coroutine? _refresh;
     private bool _openedByPlayer;
+    private bool _refreshAgain;
 
     protected internal override void Start() => StartCoroutine(FirstStart());
 
@@ -149,31 +150,43 @@ public sealed class DailyRewrads : Component
         onCoinsUpdateEvent?.Invoke();
     }
 
-    /// <summary>Gives every day its look, one per frame; a request while one runs is dropped.</summary>
+    /// <summary>
+    /// Gives every day its look, one per frame. A request while a refresh runs makes it walk the
+    /// days once more afterwards, so a day unlocked behind the walk does not keep its old look.
+    /// </summary>
     public void SetButtonsState()
     {
-        if (_refresh is { IsDone: false }) return;
+        if (_refresh is { IsDone: false })
+        {
+            _refreshAgain = true;
+            return;
+        }
         _refresh = StartCoroutine(RefreshItems());
     }
 
     private IEnumerator RefreshItems()
     {
-        for (int i = 0; i < rewardItemList.Count; i++)
+        do
         {
-            var item = rewardItemList[i];
-            if (i >= DailyRewardsSaveSystem.TotalRewardsUnlocked) item.Show(RewardItem.Look.Locked);
-            else if (DailyRewardsSaveSystem.GetIsRewardClaimed(i)) item.Show(RewardItem.Look.Claimed);
-            else
+            _refreshAgain = false;
+            for (int i = 0; i < rewardItemList.Count; i++)
             {
-                item.Show(RewardItem.Look.ReadyToClaim);
-                if (claimBtnObj != null && !claimBtnObj.ActiveInHierarchy)
+                var item = rewardItemList[i];
+                if (i >= DailyRewardsSaveSystem.TotalRewardsUnlocked) item.Show(RewardItem.Look.Locked);
+                else if (DailyRewardsSaveSystem.GetIsRewardClaimed(i)) item.Show(RewardItem.Look.Claimed);
+                else
                 {
-                    claimBtnObj.SetActive(true);
-                    mainMenuDailyRewardsAnimation?.DOPlay();
+                    item.Show(RewardItem.Look.ReadyToClaim);
+                    if (claimBtnObj != null && !claimBtnObj.ActiveInHierarchy)
+                    {
+                        claimBtnObj.SetActive(true);
+                        mainMenuDailyRewardsAnimation?.DOPlay();
+                    }
                 }
+                yield return null;
             }
-            yield return null;
         }
+        while (_refreshAgain);
         _refresh = null;
     }
 }

@@ -206,6 +206,18 @@ public sealed class DailyRewardsTests : IDisposable
     private const int DailyRewardsPanelInterval = 86400;
 
     [Fact]
+    public void A_day_unlocked_while_the_days_are_being_refreshed_still_shows_ready()
+    {
+        OpenMenu();
+        Calendar.SetButtonsState();
+        _game.Host.Step(5);
+        // Day 2 unlocks after the walk has passed it.
+        Calendar.RewardsAvailable(1, DailyRewardsPanelInterval);
+        _game.Host.Step(20);
+        Assert.Equal("RRLLLLL", Looks());
+    }
+
+    [Fact]
     public void A_stored_value_other_than_one_reads_as_not_claimed()
     {
         OpenMenu(() =>
