@@ -150,5 +150,19 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(_game.Host.Runtime.QuitRequested);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_calendar_that_opened_by_itself()
+    {
+        Open();
+        _game.Host.RunGameSeconds(3.2);
+        Assert.True(Shown("DailyRewardPanel"));
+
+        _game.Host.PressKey(KeyCode.Escape);
+        _game.Host.RunGameSeconds(1);
+
+        Assert.False(Shown("DailyRewardPanel"));
+        Assert.False(Shown("ExitDialogue"));
+    }
+
     public void Dispose() => _game.Dispose();
 }

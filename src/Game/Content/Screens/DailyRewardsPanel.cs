@@ -89,7 +89,7 @@ internal static class DailyRewardsPanel
         video.GameObject.SetActive(false);
         offer.AddComponent<AcitivateFirstChild>();
         Button(card, "DailyRewardCloseButton", "X", TopRight, new Vector2(-14, 14), new Vector2(92, 92), MenuArt.Danger,
-            withClick(() => rewards.Close(true)), decorated: false);
+            withClick(() => rewards.Close(true)), decorated: false).GameObject.AddComponent<BackAction>();
         panel.SetActive(false);
         rewards.panelObj = panel;
     }
