@@ -154,7 +154,7 @@ public static class Brio_SaveLoad
         {
             // Without a copy the player's file must not be overwritten: play on from fresh progress in memory.
             IsFileHeld = true;
-            Log.Error("Keeping the rejected save file failed --> " + path + " : " + e.Message
+            Log.Error("Keeping the rejected save file failed --> " + path + " : " + e.Message.TrimEnd('.')
                 + "; the file is left untouched and this run's progress will not be saved.");
             return;
         }
