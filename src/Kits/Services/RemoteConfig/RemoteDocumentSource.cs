@@ -12,6 +12,8 @@ internal static class RemoteDocumentSource
 {
     public const int MaxDocumentBytes = 1 << 20;
 
+    private static readonly TimeSpan InlineWait = TimeSpan.FromMilliseconds(50);
+
     private static readonly HttpClient Http = CreateClient();
 
     public static async Task<string> ReadAsync(string address, string dataFolder, TimeSpan timeout)
@@ -44,7 +46,12 @@ internal static class RemoteDocumentSource
     /// </summary>
     private static async Task<string> ReadFileAsync(string path, TimeSpan timeout)
     {
-        var read = Task.Run(() => AtomicFile.ReadAllText(path, MaxDocumentBytes));
+        // A thread of its own, so a read stuck in open() never holds a pool thread the game needs.
+        var read = Task.Factory.StartNew(() => AtomicFile.ReadAllText(path, MaxDocumentBytes),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        // An ordinary file is read within this wait, so the fetch ends on the same frame as it always
+        // did; only a read that blocks leaves the main loop, after holding it this long once.
+        Task.WaitAny([read], InlineWait);
         try
         {
             return await read.WaitAsync(timeout).ConfigureAwait(false);
