@@ -140,7 +140,8 @@ public sealed class MinimapView : Component
         if (point is not { } p) return;
         var placed = Frame ?? map;
         var canvas = placed.FindCanvas();
-        var screen = HarborRun.Engine.Runtime.EngineRuntime.Current.Screen;
+        var runtime = HarborRun.Engine.Runtime.EngineRuntime.Current;
+        var screen = runtime.Screen;
         float scale = canvas != null ? canvas.ScaleFactor : 1f;
         var size = (IsLarge ? LargeSize : SmallSize) + (Frame != null ? new Vector2(FrameBorder * 2f) : Vector2.Zero);
         var pixels = size * scale;
@@ -148,7 +149,10 @@ public sealed class MinimapView : Component
         var at = new Vector2(w * 0.5f + p.X, h * 0.5f - p.Y);
         var pivot = new Vector2(DockPivot(p.X, w), DockPivot(-p.Y, h));
         var topLeft = at - pixels * pivot;
-        topLeft = Vector2.Clamp(topLeft, Vector2.Zero, Vector2.Max(Vector2.Zero, new Vector2(w, h) - pixels));
+        // Below a reserved top strip (a banner) the map moves down with the rest of the screen's top.
+        float top = canvas is { IgnoreTopInset: false } ? runtime.Ui.TopInset * scale : 0f;
+        if (pivot.Y < 1f) topLeft.Y += top;
+        topLeft = Vector2.Clamp(topLeft, new Vector2(0, top), Vector2.Max(new Vector2(0, top), new Vector2(w, h) - pixels));
 
         var parent = placed.Transform.Parent?.GameObject.GetComponent<RectTransform>();
         var parentRect = parent != null ? parent.GetCanvasRect() : new Rect(0, 0, w / scale, h / scale);
