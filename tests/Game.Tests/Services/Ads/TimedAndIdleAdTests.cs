@@ -16,14 +16,25 @@ public sealed class TimedAndIdleAdTests
     private const string NoAppOpen = "\"canShowAppOpen\": false";
 
     /// <summary>A level opened after the remote document has been fetched, as it is when a player reaches it through the menus.</summary>
+    /// <remarks>
+    /// Without the frequency cap, so the timed interstitial is not held back by the interstitial
+    /// the gameplay screen itself asks for when it opens (closed here, once it shows).
+    /// </remarks>
     private static AdsGame Level(string remote)
     {
-        var ads = new AdsGame("MainMenu", NoAppOpen + ", " + remote, beforeLoad: () =>
+        var ads = new AdsGame("MainMenu", NoAppOpen + ", " + remote, "\"mediationAds\": { \"interstitialCapSeconds\": 0 }", () =>
             HarborRun.Game.Retention.DailyRewardsSaveSystem.FirstTimeShowDailyRewardPanel = true);
         ads.RunUntil(() => Game.Services.RemoteConfig.RemoteConfigManager.Instance is { isInitialized: true }, "the remote document was never fetched");
+        ads.RunUntil(() => Brio_AdsManager.IsInterstitialLoaded(), "no interstitial loaded");
         GameManager.Instance.CurrentLevel = GameplayLevel.TwoObjectives;
         ads.Host.LoadScene("GamePlay");
         return ads;
+    }
+
+    private static void CloseOpeningInterstitial(AdsGame ads)
+    {
+        ads.Host.RunRealSeconds(2);
+        if (AdsGame.Overlay != null) ads.CloseAd();
     }
 
     private static bool IdleCountdownShown => GameObject.FindIncludingInactive(HarborRun.Game.Content.IdleAdObjects.CountdownCanvasName)!.ActiveInHierarchy;
@@ -32,6 +43,7 @@ public sealed class TimedAndIdleAdTests
     public void By_default_a_level_carries_no_timed_interstitial_and_the_idle_ad_stays_off()
     {
         using var ads = Level("\"dontTouchTime\": 10");
+        CloseOpeningInterstitial(ads);
         ads.Host.RunRealSeconds(40);
         Assert.Null(GameObject.FindObjectOfType<InterstitialAdInvokerWithDelay>());
         Assert.False(InteractiveAd.Instance!.isInterAd);
@@ -48,8 +60,9 @@ public sealed class TimedAndIdleAdTests
         ads.Host.Step();
         Assert.Equal(20, invoker.timeIntervalInSeconds);
         Assert.Equal(20, PlayerPrefs.GetInt(InterstitialAdInvokerWithDelay.IntervalKey));
+        CloseOpeningInterstitial(ads);
 
-        ads.Host.RunGameSeconds(19.5);
+        ads.RunUntil(() => invoker.currentTime >= 19, "the invoker never counted to 19", 3000);
         Assert.False(Shown(IdleAdObjectsPopUp));
         var digits = new List<string>();
         var counter = Get<Text>("TimedAdCounter");
@@ -58,7 +71,8 @@ public sealed class TimedAndIdleAdTests
             if (Shown(IdleAdObjectsPopUp) && counter.GameObject.ActiveSelf && (digits.Count == 0 || digits[^1] != counter.Value)) digits.Add(counter.Value);
             return AdsGame.Overlay != null;
         }, "the timed interstitial never showed", 1000);
-        Assert.Equal(["3", "2", "1", "0"], digits);
+        Assert.True(digits.SequenceEqual(["3", "2", "1", "0"]), string.Join(", ", digits) + " | " + string.Join(" | ",
+            ads.Log.Entries.Where(e => e.Message.Contains("AD_PlaceHolder") || e.Message.Contains("AppOpen") || e.Message.Contains("Interstitial")).Select(e => e.Message)));
         Assert.Equal(0, invoker.currentTime);
         ads.CloseAd();
         ads.Host.RunRealSeconds(1);
