@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Scenes;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Services;
 using HarborRun.Game.Services.Ads;
@@ -19,7 +20,8 @@ public static class AdServicesObjects
 
     public static void Ensure()
     {
-        if (!ServicesBootstrap.AdsEnabled) return;
+        // The consent question comes before anything else starts: the ad SDKs start with the splash.
+        if (!ServicesBootstrap.AdsEnabled || SceneManager.GetActiveScene().Name == GameScenes.Consent) return;
         var setup = AdSetup.Load();
         AdCreatives.Register(HouseCampaigns.All());
         if (AdsManagerWrapper.Instance == null) CreateWrapper(setup);

@@ -181,4 +181,16 @@ public sealed class AdFaultsAndSwitchesTests
         Brio_AdsManager.ShowRewardedInterstitial(() => rewards++, () => skips++);
         Assert.Equal((1, 1), (rewards, skips));
     }
+
+    [Fact]
+    public void No_advertising_starts_while_the_consent_question_is_open()
+    {
+        using var ads = new AdsGame("Consent", beforeLoad: ShutCalendar());
+        ads.Host.RunRealSeconds(8);
+        Assert.Null(AdsManagerWrapper.Instance);
+        Assert.Null(AdsGame.Overlay);
+
+        ads.Host.Click("ConsentYesButton");
+        ads.RunUntil(() => AdsManagerWrapper.Instance is { InitSucceded: true }, "the ad SDK never started after consent");
+    }
 }
