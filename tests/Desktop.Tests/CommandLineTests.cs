@@ -42,9 +42,11 @@ public class CommandLineTests
     [Fact]
     public void Every_option_at_once()
     {
-        var o = Parse("--data-dir", "/tmp/hr", "--offline", "--fullscreen", "--scene", "demo", "--frames", "12", "--screenshot", "out.png");
+        var o = Parse("--data-dir", "/tmp/hr", "--offline", "--no-ads", "--fullscreen", "--scene", "demo", "--frames", "12", "--screenshot", "out.png");
         Assert.Equal("/tmp/hr", o.DataDir);
         Assert.True(o.Offline);
+        Assert.True(o.NoAds);
+        Assert.False(Parse().NoAds);
         Assert.True(o.Fullscreen);
         Assert.Equal(DemoScene.Name, o.Scene); // names match the build list, ignoring case
         Assert.Equal(12, o.Frames);
