@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarborRun.Engine.Platform;
 using HarborRun.Engine.Scenes;
 
 namespace HarborRun.Desktop;
@@ -98,7 +99,7 @@ public static class CommandLine
                     o = o with { NoAds = true };
                     break;
                 case "--fullscreen":
-                    o = o with { Fullscreen = true };
+                    o = o with { Fullscreen = true, FullscreenGiven = true };
                     break;
                 case "--headless":
                     o = o with { Headless = true };
@@ -115,13 +116,13 @@ public static class CommandLine
                     var v = Value();
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
                         return Fail($"{arg} needs a positive whole number, not '{v ?? ""}'.", out error);
-                    if (arg == "--width" && n < 320) return Fail("--width must be at least 320.", out error);
-                    if (arg == "--height" && n < 180) return Fail("--height must be at least 180.", out error);
+                    if (arg == "--width" && n < ScreenState.MinWidth) return Fail($"--width must be at least {ScreenState.MinWidth}.", out error);
+                    if (arg == "--height" && n < ScreenState.MinHeight) return Fail($"--height must be at least {ScreenState.MinHeight}.", out error);
                     if (arg != "--frames" && n > MaxWindowSize) return Fail($"{arg} must be at most {MaxWindowSize}.", out error);
                     o = arg switch
                     {
-                        "--width" => o with { Width = n },
-                        "--height" => o with { Height = n },
+                        "--width" => o with { Width = n, WidthGiven = true },
+                        "--height" => o with { Height = n, HeightGiven = true },
                         _ => o with { Frames = n },
                     };
                     break;

@@ -11,6 +11,14 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Whether the command line named the size or the mode: then it wins over the settings file for this run.</summary>
+    public bool WidthGiven { get; init; }
+    public bool HeightGiven { get; init; }
+    public bool FullscreenGiven { get; init; }
+
+    /// <summary>From the settings file: wait for vertical sync.</summary>
+    public bool VSync { get; init; }
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
     public int? Frames { get; init; }

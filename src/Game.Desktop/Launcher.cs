@@ -30,6 +30,7 @@ public static class Launcher
         if (options.Autoplay is { } autoplay)
             return HarborRun.Game.Autoplay.AutoplayCommand.Run(autoplay, options.DataDir, options.Offline, Console.Out, Console.Error);
 
+        options = WithSettings(options);
         var engine = EngineOptionsFor(options, scenes);
         HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
         string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
@@ -42,6 +43,20 @@ public static class Launcher
             Console.Error.WriteLine($"HarborRun: {e.Message}");
             return CommandLine.ExitFailure;
         }
+    }
+
+    /// <summary>The window as the settings file has it, unless the command line named the size or the mode for this run.</summary>
+    public static LaunchOptions WithSettings(LaunchOptions options)
+    {
+        var settings = HarborRun.Game.Settings.SettingsFile.Load(HarborRun.Engine.Storage.DataFolder.Resolve(options.DataDir), DateTime.UtcNow);
+        HarborRun.Engine.Rendering.QualitySettings.Multisampling = settings.Multisampling;
+        return options with
+        {
+            Width = options.WidthGiven ? options.Width : settings.WindowWidth,
+            Height = options.HeightGiven ? options.Height : settings.WindowHeight,
+            Fullscreen = options.FullscreenGiven ? options.Fullscreen : settings.Fullscreen,
+            VSync = settings.VSync,
+        };
     }
 
     public static EngineOptions EngineOptionsFor(LaunchOptions options, SceneBuildList scenes) => new()

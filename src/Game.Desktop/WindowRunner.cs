@@ -13,6 +13,12 @@ internal static class WindowRunner
             Console.Error.WriteLine($"HarborRun: {problem}");
             return CommandLine.ExitNoDisplay;
         }
+        if (!options.Fullscreen && DisplayProbe.ScreenSize(probeConnection) is { } shown && !(options.WidthGiven || options.HeightGiven)
+            && (options.Width > shown.Width || options.Height > shown.Height))
+        {
+            // A size saved on a larger display shrinks to this one instead of refusing to start.
+            options = options with { Width = Math.Min(options.Width, shown.Width), Height = Math.Min(options.Height, shown.Height) };
+        }
         if (!options.Fullscreen && DisplayProbe.ScreenSize(probeConnection) is { } screen && (options.Width > screen.Width || options.Height > screen.Height))
         {
             probeConnection?.Dispose();
@@ -24,6 +30,7 @@ internal static class WindowRunner
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            VSync = options.VSync,
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             // A screenshot run draws as fast as it can on a fixed clock, so its picture repeats.

@@ -32,7 +32,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--width", "1920", "--height", "1080" }, 1920, 1080)]
     [InlineData(new[] { "--width=1600", "--height=900" }, 1600, 900)]
-    [InlineData(new[] { "--height", "480", "--width", "640" }, 640, 480)]
+    [InlineData(new[] { "--height", "768", "--width", "1024" }, 1024, 768)]
     public void Window_size(string[] args, int width, int height)
     {
         var o = Parse(args);
@@ -78,7 +78,8 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "Atlantis" }, "Unknown scene 'Atlantis'")]
     [InlineData(new[] { "--scene" }, "--scene needs a scene name")]
     [InlineData(new[] { "--width", "wide" }, "--width needs a positive whole number")]
-    [InlineData(new[] { "--width", "100" }, "--width must be at least 320")]
+    [InlineData(new[] { "--width", "100" }, "--width must be at least 960")]
+    [InlineData(new[] { "--height", "480" }, "--height must be at least 540")]
     [InlineData(new[] { "--height", "0" }, "--height needs a positive whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]

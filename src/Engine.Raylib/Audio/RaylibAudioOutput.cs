@@ -24,6 +24,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     }
 
     /// <summary>Opens the sound device; null (and one warning) when there is none, and the game stays silent.</summary>
+    private static HarborRun.Engine.Audio.AudioSystem Mix => HarborRun.Engine.Runtime.EngineRuntime.Current.Audio;
+
     public static RaylibAudioOutput? TryOpen()
     {
         AlsaQuiet.Apply();
@@ -70,7 +72,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         else v = new Voice(clip, RL.LoadSoundAlias(sound));
         _voices[source] = v;
-        Apply(v.Alias, source.Mute ? 0f : source.Volume, source.Pitch);
+        Apply(v.Alias, Mix.VolumeOf(source), source.Pitch);
         if (!_paused) RL.PlaySound(v.Alias);
     }
 
@@ -83,7 +85,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
             _oneShots[clip] = shots;
         }
         var alias = shots.Next();
-        Apply(alias, source.Mute ? 0f : source.Volume * scale, source.Pitch);
+        Apply(alias, Mix.VolumeOf(source, scale), source.Pitch);
         RL.PlaySound(alias);
     }
 
@@ -104,7 +106,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
                 continue;
             }
             if (_paused) continue;
-            Apply(v.Alias, source.Mute ? 0f : source.Volume, source.Pitch);
+            Apply(v.Alias, Mix.VolumeOf(source), source.Pitch);
             if (source.Loop && source.IsPlaying && !RL.IsSoundPlaying(v.Alias)) RL.PlaySound(v.Alias);
         }
         foreach (var s in _finished)

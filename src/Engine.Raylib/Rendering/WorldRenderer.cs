@@ -99,7 +99,7 @@ internal sealed class WorldRenderer : IDisposable
             view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
 
         DrawOpaque(view.EyeEngine);
-        DrawCalls += _shadows.Draw();
+        if (HarborRun.Engine.Rendering.QualitySettings.Shadows) DrawCalls += _shadows.Draw();
         DrawTransparent(view.EyeEngine);
         DrawCalls += _particles.Draw(view.Camera);
         view.End(width, height);

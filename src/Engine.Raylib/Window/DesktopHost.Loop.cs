@@ -11,6 +11,7 @@ public sealed partial class DesktopHost
     private bool _paused;
     private bool _wasSuspended;
     private int _appliedFps = int.MinValue;
+    private bool _vsync;
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame budget is spent.</summary>
     public void Run(string firstScene)
@@ -65,6 +66,7 @@ public sealed partial class DesktopHost
             RL.ToggleBorderlessWindowed();
             Runtime.Screen.FullScreen = !Runtime.Screen.FullScreen;
         }
+        ApplyScreenRequests();
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         if (w != Runtime.Screen.Width || h != Runtime.Screen.Height) Runtime.Screen.Resize(w, h);
     }
@@ -94,11 +96,38 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>Window mode, size and vsync as the game's settings ask for them.</summary>
+    private void ApplyScreenRequests()
+    {
+        var screen = Runtime.Screen;
+        var (fullScreen, size) = screen.TakeRequests();
+        if (fullScreen is bool f && f != screen.FullScreen)
+        {
+            RL.ToggleBorderlessWindowed();
+            screen.FullScreen = f;
+        }
+        if (size is var (w, h) && !screen.FullScreen)
+        {
+            int monitor = RL.GetCurrentMonitor();
+            w = Math.Min(w, RL.GetMonitorWidth(monitor) > 0 ? RL.GetMonitorWidth(monitor) : w);
+            h = Math.Min(h, RL.GetMonitorHeight(monitor) > 0 ? RL.GetMonitorHeight(monitor) : h);
+            RL.SetWindowSize(w, h);
+        }
+        if (screen.VSync != _vsync)
+        {
+            _vsync = screen.VSync;
+            if (_vsync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     private bool Suspended() => _everFocused && RL.IsWindowMinimized();
 
     private void ApplyFrameRate()
     {
-        int target = _options.Uncapped ? 0 : Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : WindowOptions.DefaultFrameRate;
+        int target = _options.Uncapped ? 0
+            : Runtime.FrameRateCap is int cap ? Math.Max(0, cap)
+            : Runtime.TargetFrameRate > 0 ? Runtime.TargetFrameRate : WindowOptions.DefaultFrameRate;
         if (target == _appliedFps) return;
         _appliedFps = target;
         RL.SetTargetFPS(target);

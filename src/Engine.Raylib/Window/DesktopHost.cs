@@ -36,6 +36,8 @@ public sealed partial class DesktopHost : IDisposable
         Runtime = new EngineRuntime(engineOptions);
         Runtime.Screen.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Runtime.Screen.FullScreen = options.Fullscreen;
+        Runtime.Screen.VSync = options.VSync;
+        _vsync = options.VSync;
         Runtime.Platform.GraphicsDeviceName = GraphicsDeviceName();
         if (options.Audio)
         {
@@ -60,13 +62,14 @@ public sealed partial class DesktopHost : IDisposable
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (_options.Antialias) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.Antialias || HarborRun.Engine.Rendering.QualitySettings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!RL.IsWindowReady()) throw new WindowUnavailableException("The window could not be opened: no usable display with OpenGL 3.3.");
         _windowOpen = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        RL.SetWindowMinSize(320, 180);
+        RL.SetWindowMinSize(Engine.Platform.ScreenState.MinWidth, Engine.Platform.ScreenState.MinHeight);
         if (_options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         _textures = new TextureCache();

@@ -26,6 +26,9 @@ public sealed class WindowOptions
     /// </summary>
     public bool Antialias { get; init; } = Environment.GetEnvironmentVariable("HARBORRUN_MSAA") == "1";
 
+    /// <summary>Waits for the display's vertical sync when presenting.</summary>
+    public bool VSync { get; init; }
+
     /// <summary>Opens the sound device; off for benchmarks and tests.</summary>
     public bool Audio { get; init; } = true;
 

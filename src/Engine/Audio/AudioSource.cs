@@ -13,6 +13,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+
+    /// <summary>Background music follows the music volume; everything else the effects volume.</summary>
+    public bool IsMusic { get; set; }
     public float Pitch { get; set; } = 1f;
 
     /// <summary>0 is the most important, 256 the least, as mixers rank voices.</summary>

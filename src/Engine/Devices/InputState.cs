@@ -33,6 +33,9 @@ public sealed class InputState
     /// </summary>
     public bool HeldByOverlay { get; set; }
 
+    /// <summary>The keys and pad controls of the player's actions; the settings replace them.</summary>
+    public InputBindings Bindings { get; } = new();
+
     /// <summary>Analog stick values below this magnitude read as zero.</summary>
     public float StickDeadZone { get; set; } = 0.12f;
 
@@ -86,6 +89,28 @@ public sealed class InputState
         return MathF.Sign(v) * (a - StickDeadZone) / (1f - StickDeadZone);
     }
 
+    /// <summary>The first key pressed this frame (for binding a key), or <see cref="KeyCode.None"/>.</summary>
+    public KeyCode FirstKeyDown()
+    {
+        for (int i = 1; i < KeyCount; i++)
+            if (_keysFrame[i] && !_keysFramePrev[i]) return (KeyCode)i;
+        return KeyCode.None;
+    }
+
+    /// <summary>The first pad button pressed this frame, or a stick or trigger pushed past half way (for binding), or none.</summary>
+    public PadControl FirstPadPushed()
+    {
+        for (int i = 0; i < _padButtons.Length; i++)
+            if (_padButtonsFrame[i] && !_padButtonsPrev[i]) return PadControl.Of((GamepadButton)i);
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            if (_padAxes[i] > 0.6f) return PadControl.Plus((GamepadAxis)i);
+            // Triggers rest at -1 on some pads: only their positive travel counts.
+            if (_padAxes[i] < -0.6f && i <= (int)GamepadAxis.RightY) return PadControl.Minus((GamepadAxis)i);
+        }
+        return PadControl.None;
+    }
+
     /// <summary>Touches as a phone reports them; the primary pointer is the only finger on the desktop.</summary>
     public int TouchCount => _pointerHeldFrame || PointerReleased ? 1 : 0;
 
@@ -132,6 +157,15 @@ public sealed class InputState
         return v;
     }
 
+    private readonly float[] _smoothedActions = new float[InputBindings.Actions.Count];
+
+    /// <summary>
+    /// A stick-like axis from two bound actions: their keys ramp as <see cref="GetAxis"/> does, their pad
+    /// controls and the on-screen controls writing <paramref name="virtualAxis"/> add to it.
+    /// </summary>
+    public float GetBoundAxis(string virtualAxis, InputAction positive, InputAction negative) =>
+        Math.Clamp(_smoothedActions[(int)positive] + Bindings.PadAxis(this, positive, negative) + GetVirtualAxis(virtualAxis), -1f, 1f);
+
     /// <summary>Frame time used for key smoothing; set by the runtime before <see cref="BeginFrame"/>.</summary>
     internal void SetFrameDelta(float unscaledDelta) => _frameDelta = unscaledDelta;
 
@@ -161,17 +195,23 @@ public sealed class InputState
         _scrollAccum = 0f;
         Smooth("Horizontal", KeyAxis("Horizontal"));
         Smooth("Vertical", KeyAxis("Vertical"));
+        var pairs = InputBindings.AxisPairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var (pos, neg) = pairs[i];
+            _smoothedActions[(int)pos] = Ramp(_smoothedActions[(int)pos], Bindings.KeyAxis(this, pos, neg));
+        }
     }
 
-    private void Smooth(string name, float target)
+    private void Smooth(string name, float target) => _smoothed[name] = Ramp(_smoothed.GetValueOrDefault(name), target);
+
+    private float Ramp(float current, float target)
     {
         const float Sensitivity = 3f, Gravity = 3f;
-        float current = _smoothed.GetValueOrDefault(name);
         if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f; // snap through zero
         float rate = target == 0f ? Gravity : Sensitivity;
         float step = rate * _frameDelta;
-        current = MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
-        _smoothed[name] = current;
+        return MathF.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
     }
 
     internal void EndFrame()

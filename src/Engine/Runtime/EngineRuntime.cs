@@ -80,6 +80,9 @@ public sealed partial class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>The player's frame-rate cap: null leaves it to <see cref="TargetFrameRate"/>, 0 draws uncapped.</summary>
+    public int? FrameRateCap { get; set; }
+
     /// <summary>Raised once when the game asks to quit; the host closes its window.</summary>
     public event Action? QuitRequestedEvent;
 
@@ -182,7 +185,11 @@ public sealed partial class EngineRuntime : IDisposable
         SendToAll(c => c.OnApplicationPause(paused));
     }
 
-    public void SendApplicationFocus(bool focused) => SendToAll(c => c.OnApplicationFocus(focused));
+    public void SendApplicationFocus(bool focused)
+    {
+        Audio.FocusLost = !focused;
+        SendToAll(c => c.OnApplicationFocus(focused));
+    }
 
     private void SendToAll(Action<Component> hook)
     {

@@ -1,6 +1,7 @@
 using HarborRun.Engine.Scenes;
 using HarborRun.Game.Frame.Save;
 using HarborRun.Game.Frame.Scenes;
+using HarborRun.Game.Settings;
 
 namespace HarborRun.Game.Content;
 
@@ -16,12 +17,13 @@ public static class GameScenes
     public static SceneBuildList BuildList(Func<int, LevelSetData>? levelsForMode = null)
     {
         levelsForMode ??= LevelCatalog.ForMode;
+        // Whichever scene a run starts in, the player's settings are in force before it is built.
         return new SceneBuildList()
-            .Add(Consent, _ => ConsentScene.Build())
-            .Add(nameof(Scenes.SplashScreen), _ => SplashScreenScene.Build())
-            .Add(nameof(Scenes.MainMenu), _ => MainMenuScene.Build())
-            .Add(nameof(Scenes.LevelSelection), _ => LevelSelectionScene.Build())
-            .Add(nameof(Scenes.PlayerSelection), _ => PlayerSelectionScene.Build())
-            .Add(nameof(Scenes.GamePlay), _ => HarborGamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)));
+            .Add(Consent, _ => { PlayerSettings.EnsureApplied(); ConsentScene.Build(); })
+            .Add(nameof(Scenes.SplashScreen), _ => { PlayerSettings.EnsureApplied(); SplashScreenScene.Build(); })
+            .Add(nameof(Scenes.MainMenu), _ => { PlayerSettings.EnsureApplied(); MainMenuScene.Build(); })
+            .Add(nameof(Scenes.LevelSelection), _ => { PlayerSettings.EnsureApplied(); LevelSelectionScene.Build(); })
+            .Add(nameof(Scenes.PlayerSelection), _ => { PlayerSettings.EnsureApplied(); PlayerSelectionScene.Build(); })
+            .Add(nameof(Scenes.GamePlay), _ => { PlayerSettings.EnsureApplied(); HarborGamePlayScene.Build(levelsForMode(SaveData.Instance.ModeNo)); });
     }
 }

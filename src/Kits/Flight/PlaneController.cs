@@ -120,9 +120,8 @@ public sealed partial class PlaneController : Component
     private void ReadThrottle(float dt)
     {
         var input = HarborRun.Engine.Runtime.EngineRuntime.Current.Input;
-        float change = (input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? 1f : 0f)
-            - (input.GetKey(KeyCode.LeftControl) || input.GetKey(KeyCode.RightControl) ? 1f : 0f)
-            + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger)
+        var b = input.Bindings;
+        float change = b.Value(input, InputAction.FlyThrottleUp) - b.Value(input, InputAction.FlyThrottleDown)
             + (ThrottleAxis.Length > 0 ? input.GetVirtualAxis(ThrottleAxis) : 0f);
         if (change != 0f) Throttle += change * 0.6f * dt;
         if (ThrottleSlider != null && ThrottleSlider.IsActiveAndEnabled) Throttle = ThrottleSlider.NormalizedValue;
@@ -147,9 +146,12 @@ public sealed partial class PlaneController : Component
         }
         else if (CanControl)
         {
-            pitchIn = Input.GetAxis("Vertical");
-            rollIn = Input.GetAxis("Horizontal");
-            braking = Input.GetKey(KeyCode.Space) || _throttle < 0.02f;
+            var input = HarborRun.Engine.Runtime.EngineRuntime.Current.Input;
+            bool open = !input.HeldByOverlay;
+            pitchIn = open ? input.GetBoundAxis("Vertical", InputAction.FlyNoseUp, InputAction.FlyNoseDown) : 0f;
+            if (input.Bindings.InvertFlightPitch) pitchIn = -pitchIn;
+            rollIn = open ? input.GetBoundAxis("Horizontal", InputAction.FlyBankRight, InputAction.FlyBankLeft) : 0f;
+            braking = (open && input.Bindings.Value(input, InputAction.FlyBrake) > 0.5f) || _throttle < 0.02f;
         }
         else
         {

@@ -5,8 +5,8 @@ using HarborRun.Kits.InputKit;
 namespace HarborRun.Kits.Vehicles;
 
 /// <summary>
-/// Turns the player's devices into vehicle inputs. WASD or the arrows and a gamepad always
-/// work; how held steering keys feel follows the mobile control type: a stick that ramps and
+/// Turns the player's devices into vehicle inputs. The bound keys (WASD and the arrows by default) and gamepad
+/// controls always work; how held steering keys feel follows the mobile control type: a stick that ramps and
 /// snaps back through the centre, a wheel that turns back to centre when let go, a tilt that
 /// follows the keys smoothly, or buttons. The on-screen controls of the type add to the same.
 /// </summary>
@@ -26,8 +26,10 @@ internal sealed class PlayerDriveInput
     {
         var input = EngineRuntime.Current.Input;
         var screen = VehicleTouchState.For(EngineRuntime.Current);
-        float keys = Axis(input, KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow);
-        float pad = input.GetGamepadAxis(GamepadAxis.LeftX);
+        var bindings = input.Bindings;
+        float sensitivity = Math.Clamp(bindings.SteeringSensitivity, 0.25f, 4f);
+        float keys = bindings.KeyAxis(input, InputAction.DriveSteerRight, InputAction.DriveSteerLeft);
+        float pad = Math.Clamp(bindings.PadAxis(input, InputAction.DriveSteerRight, InputAction.DriveSteerLeft) * sensitivity, -1f, 1f);
         float steer;
         switch (type)
         {
@@ -35,7 +37,7 @@ internal sealed class PlayerDriveInput
             {
                 // Keys turn the wheel; let go and it spins back to centre.
                 if (screen.WheelHeld) _wheelAngle = screen.WheelAngle;
-                else if (keys != 0f) _wheelAngle = Math.Clamp(_wheelAngle + keys * 600f * dt, -WheelLock, WheelLock);
+                else if (keys != 0f) _wheelAngle = Math.Clamp(_wheelAngle + keys * 600f * sensitivity * dt, -WheelLock, WheelLock);
                 else _wheelAngle = MoveTowards(_wheelAngle, 0f, 720f * dt);
                 steer = _wheelAngle / WheelLock;
                 break;
@@ -43,7 +45,7 @@ internal sealed class PlayerDriveInput
             case MobileControlType.Gyro:
             {
                 InputKitSystem.EnsureHooked();
-                _keySteer = DeviceTilt.Follow(_keySteer, keys, dt, 0.25f);
+                _keySteer = DeviceTilt.Follow(_keySteer, keys, dt, 0.25f / sensitivity);
                 steer = _keySteer + Math.Clamp(DeviceTilt.RollDegrees / 25f, -1f, 1f);
                 break;
             }
@@ -51,7 +53,7 @@ internal sealed class PlayerDriveInput
             {
                 float buttons = (screen.Right ? 1f : 0f) - (screen.Left ? 1f : 0f);
                 float target = Math.Clamp(keys + buttons, -1f, 1f);
-                _keySteer = MoveTowards(_keySteer, target, (target == 0f ? 6f : 4f) * dt);
+                _keySteer = MoveTowards(_keySteer, target, (target == 0f ? 6f : 4f * sensitivity) * dt);
                 steer = _keySteer;
                 break;
             }
@@ -59,7 +61,7 @@ internal sealed class PlayerDriveInput
             {
                 // Stick-like: ramps at 3 per second and snaps through the centre on reversal.
                 if (keys != 0f && _keySteer != 0f && MathF.Sign(keys) != MathF.Sign(_keySteer)) _keySteer = 0f;
-                _keySteer = MoveTowards(_keySteer, keys, 3f * dt);
+                _keySteer = MoveTowards(_keySteer, keys, 3f * sensitivity * dt);
                 steer = _keySteer + input.GetVirtualAxis(VehicleTouchState.JoystickSteerAxis);
                 break;
             }
@@ -67,26 +69,18 @@ internal sealed class PlayerDriveInput
         // The on-screen input kit (joystick, touch pad, tilt, hold buttons) feeds the virtual axes.
         steer = Math.Clamp(steer + pad + input.GetVirtualAxis(VehicleSettings.SteerAxis), -1f, 1f);
 
-        bool gasHeld = input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow) || screen.Gas;
-        bool backHeld = input.GetKey(KeyCode.S) || input.GetKey(KeyCode.DownArrow) || screen.Brake;
+        bool gasHeld = bindings.KeyValue(input, InputAction.DriveAccelerate) > 0f || screen.Gas;
+        bool backHeld = bindings.KeyValue(input, InputAction.DriveReverse) > 0f || screen.Brake;
         // A short ramp lets a tap creep the vehicle forward: precise parking from keys.
         _gas = MoveTowards(_gas, gasHeld ? 1f : 0f, (gasHeld ? 2.5f : 8f) * dt);
         _reverse = MoveTowards(_reverse, backHeld ? 1f : 0f, (backHeld ? 4f : 8f) * dt);
         float throttle = _gas - _reverse
-            + input.GetGamepadAxis(GamepadAxis.RightTrigger) - input.GetGamepadAxis(GamepadAxis.LeftTrigger)
+            + bindings.PadAxis(input, InputAction.DriveAccelerate, InputAction.DriveReverse)
             + input.GetVirtualAxis(VehicleSettings.ThrottleAxis)
             + (type == MobileControlType.Joystick ? input.GetVirtualAxis(VehicleTouchState.JoystickThrottleAxis) : 0f);
         // Space is a footbrake on all four wheels, firm but straight; the handbrake is the on-screen button's.
-        float footbrake = input.GetKey(KeyCode.Space) || input.GetButton(GamepadButton.South) ? 1f : 0f;
+        float footbrake = bindings.Value(input, InputAction.DriveBrake) > 0.5f ? 1f : 0f;
         Current = new VehicleInputs(throttle, footbrake, steer, screen.Handbrake);
-    }
-
-    private static float Axis(InputState input, KeyCode pos1, KeyCode pos2, KeyCode neg1, KeyCode neg2)
-    {
-        float v = 0f;
-        if (input.GetKey(pos1) || input.GetKey(pos2)) v += 1f;
-        if (input.GetKey(neg1) || input.GetKey(neg2)) v -= 1f;
-        return v;
     }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>

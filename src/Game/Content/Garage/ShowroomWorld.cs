@@ -66,8 +66,10 @@ internal static class ShowroomWorld
         b.Part("Water", PrimitiveMesh.Plane, new Color(0.1f, 0.32f, 0.5f), new Vector3(0, -0.7f, 80f), new Vector3(400f, 1f, 180f)).ReceiveShadows = false;
         // The quay's edge: a painted kerb and bollards, the sea beyond.
         b.Part("Kerb", PrimitiveMesh.Box, new Color(0.95f, 0.78f, 0.15f), new Vector3(0, 0.08f, 11.8f), new Vector3(90f, 0.16f, 0.4f));
+        // Bollards and lamps thin out with the player's scenery detail.
         for (int i = -4; i <= 4; i++)
-            b.Part("Bollard", PrimitiveMesh.Cylinder, new Color(0.15f, 0.16f, 0.18f), new Vector3(i * 6f + 3f, 0.4f, 11.2f), new Vector3(0.45f, 0.8f, 0.45f));
+            if (Engine.Rendering.QualitySettings.KeepsDressing(i + 4))
+                b.Part("Bollard", PrimitiveMesh.Cylinder, new Color(0.15f, 0.16f, 0.18f), new Vector3(i * 6f + 3f, 0.4f, 11.2f), new Vector3(0.45f, 0.8f, 0.45f));
         // A painted bay round the turntable.
         b.Part("Bay", PrimitiveMesh.Box, new Color(0.36f, 0.37f, 0.4f), new Vector3(0, 0.005f, 0), new Vector3(11f, 0.01f, 11f));
         // The dressing comes up in stages behind the opening fade; the turntable and vehicles are there at once.
@@ -75,7 +77,7 @@ internal static class ShowroomWorld
         {
             Dressing(b, "ContainersLeft", d => Containers(d, new Vector3(-13f, 0, 4f))),
             Dressing(b, "ContainersRight", d => Containers(d, new Vector3(14f, 0, 7f))),
-            Dressing(b, "Lamps", d => { for (int i = 0; i < 4; i++) Lamp(d, new Vector3(i % 2 == 0 ? -18f : 18f, 0, i < 2 ? -9f : 10f)); }),
+            Dressing(b, "Lamps", d => { for (int i = 0; i < 4; i++) if (Engine.Rendering.QualitySettings.KeepsDressing(i)) Lamp(d, new Vector3(i % 2 == 0 ? -18f : 18f, 0, i < 2 ? -9f : 10f)); }),
             Dressing(b, "Ship", d => Ship(d, new Vector3(-6f, 0, 36f))),
         };
         var enabler = new GameObject("EnableComponentsInOrder").AddComponent<EnableComponentsInOrder>();

@@ -66,29 +66,37 @@ internal static class GameplayPanelsBuilder
     {
         d.PauseMenu = Dialog(root, "PauseMenu", "PAUSED", Card, MenuArt.Sea);
         var menu = d.PauseMenu;
-        Action(menu, "ResumeBtn", "RESUME", new Vector2(0, 190), MenuArt.Primary, () =>
+        // Four rows of 120 with 20 between them under the title bar, inside the 720-high card.
+        Action(menu, "ResumeBtn", "RESUME", new Vector2(0, 150), MenuArt.Primary, () =>
         {
             menu.SetActive(false);
             controller.ResumeGame();
         }, top: true).AddComponent<BackAction>();
-        Action(menu, "PauseRetryBtn", "RETRY", new Vector2(-210, 340), MenuArt.Secondary, controller.RetryLevel, top: true);
-        Action(menu, "PauseHomeBtn", "HOME", new Vector2(210, 340), MenuArt.Neutral, controller.MainMenu, top: true);
-        Action(menu, "ControlsBtn", "CONTROLS", new Vector2(-210, 490), MenuArt.Neutral, () =>
+        Action(menu, "PauseRetryBtn", "RETRY", new Vector2(-210, 290), MenuArt.Secondary, controller.RetryLevel, top: true);
+        Action(menu, "PauseHomeBtn", "HOME", new Vector2(210, 290), MenuArt.Neutral, controller.MainMenu, top: true);
+        Action(menu, "ControlsBtn", "CONTROLS", new Vector2(-210, 430), MenuArt.Neutral, () =>
         {
             menu.SetActive(false);
             handler.settingsFromPause = true;
             handler.OnControlsButton();
         }, top: true);
-        Action(menu, "RccSettingsBtn", "STEERING", new Vector2(210, 490), MenuArt.Neutral, () =>
+        Action(menu, "RccSettingsBtn", "STEERING", new Vector2(210, 430), MenuArt.Neutral, () =>
         {
             menu.SetActive(false);
             handler.settingsFromPause = true;
             handler.OnRccSettingPanel();
         }, top: true);
+        var settings = SettingsPanel.Build(root);
+        settings.Closed = () => menu.SetActive(true);
+        Action(menu, "SettingsBtn", "SETTINGS", new Vector2(-210, 570), MenuArt.Secondary, () =>
+        {
+            menu.SetActive(false);
+            settings.Open();
+        }, top: true);
         // On the HUD, which is active from the start, so a hidden line stays hidden in later levels.
         var hints = ui.Hud.AddComponent<KeyHintLine>();
         hints.Line = ui.ControlHint.GameObject;
-        var toggle = Action(menu, "KeyHintsBtn", "HIDE KEYS", new Vector2(0, -60), MenuArt.Neutral, hints.Toggle);
+        var toggle = Action(menu, "KeyHintsBtn", "HIDE KEYS", new Vector2(210, 570), MenuArt.Neutral, hints.Toggle, top: true);
         hints.ToggleCaption = toggle.GetComponentInChildren<Text>();
         ui.PauseButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {

@@ -36,6 +36,7 @@ public static class HarborGamePlayScene
         var camera = cameraObj.AddComponent<Camera>();
         camera.FarClipPlane = 600f;
         var rig = cameraObj.AddComponent<VehicleCamera>();
+        rig.View = (CameraView)Settings.PlayerSettings.Current.DefaultCameraView;
         cameraObj.Transform.Position = new Vector3(0, 20, -150);
         var sun = new GameObject("Directional Light");
         sun.AddComponent<Light>();
@@ -154,6 +155,7 @@ public static class HarborGamePlayScene
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.Clip = new AudioClip("GameplayMusic", 60f);
         musicSource.Loop = true;
+        musicSource.IsMusic = true;
         musicSource.PlayOnAwake = true;
         var countDown = new GameObject("CountDown");
         countDown.SetActive(false);
@@ -302,6 +304,7 @@ public static class HarborGamePlayScene
         keys.cameraRig = rig;
         keys.okButton = ui.OkButton.GetComponent<Button>();
         keys.pauseButton = ui.PauseButton.GetComponent<Button>();
+        host.AddComponent<FocusPause>().pauseButton = keys.pauseButton;
         keys.pausePanel = ui.Dialogues.PauseMenu;
         keys.resumeButton = FindButton(ui.Dialogues.PauseMenu, "ResumeBtn");
         keys.pauseRetryButton = FindButton(ui.Dialogues.PauseMenu, "PauseRetryBtn");

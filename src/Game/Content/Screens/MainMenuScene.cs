@@ -36,12 +36,14 @@ public static class MainMenuScene
         GarageButton.Add(root, withClick);
 
         var row = Node(root, "ButtonRow", Bottom, new Vector2(0, -60), new Vector2(1740, 120));
-        var size = new Vector2(320, 116);
-        Button(row.Transform, "RateButton", "RATE US", Left, new Vector2(0, 0), size, MenuArt.Secondary, withClick(menu.ShowRateUs));
+        // Six buttons of 270 with 24 between them fill the 1740-wide row.
+        var size = new Vector2(270, 116);
+        static Vector2 Slot(int i) => new(i * 294, 0);
+        Button(row.Transform, "RateButton", "RATE US", Left, Slot(0), size, MenuArt.Secondary, withClick(menu.ShowRateUs));
         menu.moreGameButton = MenuWidgets.IconButton(row.Transform, "MoreGamesButton", "MORE GAMES", MenuArt.Video, Left,
-            new Vector2(355, 0), size, MenuArt.Secondary, withClick(menu.MoreFunBtn));
-        Button(row.Transform, "ResetButton", "RESET", Left, new Vector2(1065, 0), size, MenuArt.Neutral);
-        Button(row.Transform, "ExitButton", "EXIT", Left, new Vector2(1420, 0), size, MenuArt.Danger, withClick(menu.MainMenuBackBtn));
+            Slot(1), size, MenuArt.Secondary, withClick(menu.MoreFunBtn));
+        Button(row.Transform, "ResetButton", "RESET", Left, Slot(4), size, MenuArt.Neutral);
+        Button(row.Transform, "ExitButton", "EXIT", Left, Slot(5), size, MenuArt.Danger, withClick(menu.MainMenuBackBtn));
 
         DailyRewardsPanel.Build(root, menu.mainMenuCoinsTxt, menu.UpdateCoins, menu.watchVideoToGetCoins, withClick);
 
@@ -50,7 +52,9 @@ public static class MainMenuScene
             "Every level won pays 500 coins and opens the next.\n\n" + ControlsGuide.Text, 30, Top, new Vector2(0, 150), new Vector2(920, 660), MenuArt.Ink, TextAnchor.MiddleLeft);
         Button(helpCard, "HelpCloseButton", "GOT IT", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary,
             withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>();
-        Button(row.Transform, "HelpButton", "HELP", Left, new Vector2(710, 0), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));
+        Button(row.Transform, "HelpButton", "HELP", Left, Slot(2), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));
+        var settings = SettingsPanel.Build(root);
+        Button(row.Transform, "SettingsButton", "SETTINGS", Left, Slot(3), size, MenuArt.Secondary, withClick(settings.Open));
         help.SetActive(false);
         menu.HelpScreen = help;
 

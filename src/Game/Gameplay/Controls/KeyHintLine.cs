@@ -18,14 +18,27 @@ public sealed class KeyHintLine : Component
     /// <summary>The pause menu button's caption, which says what a press will do.</summary>
     public Text? ToggleCaption;
 
-    public static bool Shown => PlayerPrefs.GetInt(ShowKey, 1) == 1;
+    /// <summary>Kept in the player's settings, beside the settings screen's own switch for it.</summary>
+    public static bool Shown => HarborRun.Game.Settings.PlayerSettings.Current.ShowKeyHints;
 
-    protected internal override void Start() => Apply();
+    private Action? _apply;
+
+    protected internal override void Start()
+    {
+        _apply = Apply;
+        HarborRun.Game.Settings.PlayerSettings.Changed += _apply;
+        Apply();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_apply != null) HarborRun.Game.Settings.PlayerSettings.Changed -= _apply;
+    }
 
     public void Toggle()
     {
-        PlayerPrefs.SetInt(ShowKey, Shown ? 0 : 1);
-        PlayerPrefs.Save();
+        bool show = !Shown;
+        HarborRun.Game.Settings.PlayerSettings.Change(s => s.ShowKeyHints = show);
         Apply();
     }
 

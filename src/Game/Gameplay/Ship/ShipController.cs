@@ -52,8 +52,11 @@ public sealed class ShipController : Component
 
     private void UpdateInput()
     {
-        mInput.Y = (Throttle != null ? Throttle.Value : 0f) + Input.GetAxis(DriveAxes.Vertical);
-        mInput.X = Input.GetAxis(DriveAxes.Horizontal);
+        var input = HarborRun.Engine.Runtime.EngineRuntime.Current.Input;
+        bool open = !input.HeldByOverlay;
+        mInput.Y = (Throttle != null ? Throttle.Value : 0f)
+            + (open ? input.GetBoundAxis(DriveAxes.Vertical, InputAction.SailAhead, InputAction.SailAstern) : 0f);
+        mInput.X = open ? input.GetBoundAxis(DriveAxes.Horizontal, InputAction.SailStarboard, InputAction.SailPort) : 0f;
     }
 
     protected internal override void Update()
