@@ -49,8 +49,18 @@ public sealed record AutoplayRequest(int Mode, IReadOnlyList<int> Levels, bool L
 /// <summary>How one autoplayed level ended.</summary>
 public sealed record AutoplayResult(int Mode, int Level, bool Won, string Reason, double GameSeconds, double WallSeconds)
 {
+    /// <summary>The level's countdown in seconds, 0 for a level without one.</summary>
+    public int TimeLimit { get; init; }
+
+    /// <summary>Stars the route earned; 0 when the level was not won.</summary>
+    public int Stars { get; init; }
+
+    /// <summary>Bumps counted on the route.</summary>
+    public int Bumps { get; init; }
+
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "mode {0} level {1}: {2}, {3}, {4:0.0} game s ({5:0}x)", Mode, Level, Won ? "won" : "lost", Reason, GameSeconds, Speed);
+        "mode {0} level {1}: {2}, {3}, {4:0.0} game s of {5}, {6} stars, {7} bumps ({8:0}x)", Mode, Level, Won ? "won" : "lost", Reason,
+        GameSeconds, TimeLimit > 0 ? TimeLimit.ToString(CultureInfo.InvariantCulture) + " s limit" : "no limit", Stars, Bumps, Speed);
 }

@@ -3,6 +3,7 @@ using HarborRun.Engine.Hosting;
 using HarborRun.Game.Content;
 using HarborRun.Game.Frame.Level;
 using HarborRun.Game.Frame.Save;
+using HarborRun.Game.Gameplay;
 
 namespace HarborRun.Game.Autoplay;
 
@@ -62,9 +63,14 @@ public static class AutoplayRunner
             watch.Stop();
             // Analytics events leave after a short real-time delay: let the closing ones reach the file.
             if (folder.Chosen != null) host.RunRealSeconds(1);
-            return pilot.Done
+            var controller = Brio_GameController.Instance;
+            int limit = controller != null && controller.LevelIsTimerEnabled ? (int)controller.FullLevelTime : 0;
+            int stars = pilot.Done && pilot.Won && controller?.LastStars is { } earned ? earned.Stars : 0;
+            var result = pilot.Done
                 ? new AutoplayResult(mode, level, pilot.Won, pilot.Reason, seconds, watch.Elapsed.TotalSeconds)
                 : new AutoplayResult(mode, level, false, "timed out", seconds, watch.Elapsed.TotalSeconds);
+            int bumps = GameplayHandler.Instance?.Bumps ?? 0;
+            return result with { TimeLimit = limit, Stars = stars, Bumps = bumps };
         }
         finally
         {

@@ -103,7 +103,14 @@ public sealed partial class GameplayHandler
         if (PlayedObject == null) return;
         _playedPosition = PlayedObject.Transform.Position;
         _playedRotation = PlayedObject.Transform.Rotation;
+        _bumps = PlayedObject.GetComponent<BumpCounter>() ?? PlayedObject.AddComponent<BumpCounter>();
+        _bumps.ResetCount();
     }
+
+    private BumpCounter? _bumps;
+
+    /// <summary>Bumps of the played vehicle, plane or ship in this level so far.</summary>
+    public int Bumps => _bumps != null ? _bumps.Bumps : 0;
 
     private void PlacePlayerOfKind(int LevelNo, Vector3 position, Quaternion rotation)
     {

@@ -37,4 +37,18 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.False(result.Won, result.ToString());
         Assert.Equal(reason, result.Reason);
     }
+
+    [Theory]
+    [InlineData(7, 60)]
+    [InlineData(8, 0)]
+    public void The_line_of_a_won_level_gives_the_seconds_taken_the_limit_and_the_stars(int level, int limit)
+    {
+        var result = AutoplayRunner.Play(1, level, lose: false);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(limit, result.TimeLimit);
+        Assert.InRange(result.Stars, 1, 3);
+        Assert.Matches(@"^mode 1 level \d+: won, completed, \d+\.\d game s of (\d+ s limit|no limit), [123] stars, \d+ bumps \(", result.ToString());
+    }
 }

@@ -31,6 +31,7 @@ public static class LevelBuilder
             isTimeBased = data.isTimeBased,
             Minutes = data.Minutes,
             Seconds = data.Seconds,
+            ParSeconds = data.ParSeconds,
             GiveReward = data.GiveReward,
         };
         foreach (var prop in data.Props) Shape(prop, root.Transform, prop.Mesh);

@@ -23,6 +23,8 @@ public sealed class LevelData
     public bool isTimeBased;
     public int Minutes;
     public int Seconds;
+    /// <summary>The time star's mark on a level without a countdown, in seconds; 0 means the default.</summary>
+    public int ParSeconds;
     public List<ObjectiveData> Objectives = new();
     public List<ItemData> Items = new();
     /// <summary>Scenery that belongs to this level only.</summary>

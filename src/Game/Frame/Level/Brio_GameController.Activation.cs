@@ -61,6 +61,7 @@ public sealed partial class Brio_GameController
         ActivateLevel();
         FunctionOfSpawnPlayer();
         FunctionOfLevelSpecificDecisions();
+        _levelStartTime = Time.TimeSinceStart;
     }
 
     private static void functionInitializeGame() => ProgressStartup.EnsureLoaded();

@@ -52,6 +52,7 @@ public sealed partial class Brio_GameController
             TurnOffBGMusic();
             LevelEnded = true;
             LevelWon = !lost;
+            if (LevelWon) AwardStars();
             StartCoroutine(StatusLevelOnChecking());
         }
         else if (lost)

@@ -12,6 +12,7 @@ public sealed class Data_Of_All_Levels
     public bool isTimeBased;
     public int Minutes;
     public int Seconds;
+    public int ParSeconds;
     public bool GiveReward;
     public List<Reward_Data> RewardLevels = new();
 }

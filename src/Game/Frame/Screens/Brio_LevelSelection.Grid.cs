@@ -11,6 +11,8 @@ using HarborRun.Game.Frame.Save;
 using HarborRun.Game.Presentation;
 using HarborRun.Game.Frame.Scenes;
 using HarborRun.Game.Frame.Events;
+using HarborRun.Game.Frame.Level;
+using HarborRun.Engine.UI;
 
 namespace HarborRun.Game.Frame.Screens;
 
@@ -45,12 +47,25 @@ public sealed partial class Brio_LevelSelection
             {
                 btn.lockedObj?.SetActive(false);
                 btn.selectObject?.SetActive(i + 1 != progress);
+                ShowBestStars(btn, StarRecords.Best(SaveData.Instance.ModeNo + 1, i + 1));
             }
             else
             {
                 btn.lockedObj?.SetActive(true);
                 _badgeRefresher ??= StartCoroutine(CheckAndUpdateAdIMGOnLevelSelectionBtn());
             }
+        }
+    }
+
+    /// <summary>Lights as many of the tile's stars as the level's best result earned.</summary>
+    private static void ShowBestStars(LevelSelectionBtn btn, int best)
+    {
+        var stars = btn.starsContent;
+        if (stars == null) return;
+        for (int s = 0; s < stars.ChildCount; s++)
+        {
+            var image = stars.GetChild(s).GameObject.GetComponent<Image>();
+            if (image != null) image.Color = s < best ? Color.White : Brio_GameController.UnearnedStar;
         }
     }
 
