@@ -68,9 +68,6 @@ public sealed class AdSlots
         return true;
     }
 
-    /// <summary>Puts a taken ad back (a display that failed leaves it loaded).</summary>
-    public void PutBack(string adUnitId) => _states[adUnitId] = AdSlotState.Ready;
-
     /// <summary>True when the settings say this show must fail to display.</summary>
     public bool ShowMustFail()
     {
@@ -79,8 +76,6 @@ public sealed class AdSlots
         _showFailuresLeft--;
         return true;
     }
-
-    public void Clear() => _states.Clear();
 
     /// <summary>Forgets one unit's ad, so the next load starts afresh.</summary>
     public void Clear(string adUnitId) => _states.Remove(adUnitId);

@@ -43,8 +43,6 @@ public sealed class AdStandInSettings
 
     public double FillRate(AdFormat format) => _fill.GetValueOrDefault(format, 1.0);
 
-    public static AdStandInSettings Defaults { get; } = new();
-
     public static AdStandInSettings Read(string sectionName, params AdFormat[] formats)
     {
         var s = StandInSettings.Current.Section(sectionName);
