@@ -9,5 +9,5 @@ internal static class ControlsGuide
         "SAIL: W or the throttle slider for speed, A D steer; the VIEW button changes the camera.\n" +
         "GAMEPAD: left stick steers (and pitches the plane), right trigger gas or throttle up, left trigger brake, reverse or throttle down, A footbrake, right stick turns the camera.\n" +
         "CAMERA: C changes the view; drag with the right mouse button to look round, the wheel zooms.\n" +
-        "Escape pauses, Enter confirms, R retries. Park with the whole vehicle inside the bay, lined up and stopped.";
+        "Escape pauses, Enter confirms, R retries. Stop in the bay lined up with it; its lines turn green when the whole vehicle is inside.";
 }

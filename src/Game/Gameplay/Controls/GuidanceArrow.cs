@@ -25,7 +25,21 @@ public sealed class GuidanceArrow : Component
         var dir = goal!.Transform.Position - target.Position;
         dir.Y = 0f;
         Transform.Position = from;
-        if (dir.LengthSquared() > 1e-4f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+        if (dir.LengthSquared() > 1e-4f) Transform.Rotation = Rotations.LookRotation(dir, FaceUp(Vector3.Normalize(dir), from));
+    }
+
+    /// <summary>
+    /// The arrow's up: world up rolled towards the camera, so an arrow pointing across the view
+    /// shows its face instead of its edge.
+    /// </summary>
+    private Vector3 FaceUp(Vector3 forward, Vector3 at)
+    {
+        var cam = follow != null ? follow.Transform.Position : at + Vector3.UnitY;
+        var toCamera = cam - at;
+        var side = toCamera - forward * Vector3.Dot(toCamera, forward);
+        if (side.LengthSquared() < 1e-4f) return Vector3.UnitY;
+        var up = Vector3.Normalize(Vector3.Normalize(side) + Vector3.UnitY * 1.2f);
+        return up;
     }
 
     private GameObject? ActiveGoal()
