@@ -126,4 +126,36 @@ public sealed class OnScreenControlTests
                 break;
         }
     }
+
+    [Fact]
+    public void The_steering_wheel_type_shows_a_wheel_whose_drag_steers_the_car()
+    {
+        using var run = RealLevel.Play(1, 1);
+        var host = run.Host;
+        host.Click("PauseBtn");
+        host.Click("RccSettingsBtn");
+        host.Click("RccWheelBtn");
+        host.Step(5);
+        var car = run.Player;
+        var centre = run.ScreenCentre("SteeringWheel");
+        var rim = HarborRun.Engine.Core.GameObject.FindIncludingInactive("SteeringWheel")!.GetComponent<RectTransform>()!.GetScreenRect();
+        var right = car.Right;
+        // Grab the top of the rim and turn it a quarter anticlockwise, to the left, while driving on.
+        var top = centre - new Vector2(0, rim.Height * 0.4f);
+        host.HoldKey(KeyCode.W, true);
+        host.SetPointer(top);
+        host.Input.SetPointerHeld(true);
+        host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            float a = -MathF.PI / 2f * i / 10f;
+            host.SetPointer(centre + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * rim.Height * 0.4f);
+            host.Step();
+        }
+        host.RunGameSeconds(2.5);
+        host.Input.SetPointerHeld(false);
+        host.HoldKey(KeyCode.W, false);
+        host.Step();
+        Assert.True(TurnedLeft(right, car.Forward), $"the wheel turned left steered the car to {car.Forward} from right {right}");
+    }
 }
