@@ -2,6 +2,7 @@ using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
 using HarborRun.Engine.Timing;
+using HarborRun.Kits.Vehicles;
 
 namespace HarborRun.Game.Gameplay;
 
@@ -73,8 +74,12 @@ public sealed class VehicleCamera : Component
             yaw += d.X * OrbitDegreesPerPixel;
             pitch += d.Y * OrbitDegreesPerPixel * 0.6f;
         }
-        yaw += Input.GetGamepadAxis(GamepadAxis.RightX) * StickDegreesPerSecond * dt;
-        pitch += Input.GetGamepadAxis(GamepadAxis.RightY) * StickDegreesPerSecond * 0.5f * dt;
+        // The desktop tilt simulation reads the right stick too: while tilt steers, the stick is the tilt's.
+        if (!TiltSteers())
+        {
+            yaw += Input.GetGamepadAxis(GamepadAxis.RightX) * StickDegreesPerSecond * dt;
+            pitch += Input.GetGamepadAxis(GamepadAxis.RightY) * StickDegreesPerSecond * 0.5f * dt;
+        }
         float scroll = Input.MouseScroll;
         if (scroll != 0f) zoom = MathF.Pow(0.9f, scroll);
         if (yaw != 0f || pitch != 0f || zoom != 1f || Input.GetMouseButton(1))
@@ -88,6 +93,9 @@ public sealed class VehicleCamera : Component
         OrbitYaw -= OrbitYaw * k;
         OrbitPitch -= OrbitPitch * k;
     }
+
+    private static bool TiltSteers() =>
+        GameplayHandler.Instance is { CurrentScheme: ControlScheme.Tilt } || VehicleSettings.ControlType == MobileControlType.Gyro;
 
     private static float Wrap(float degrees)
     {
