@@ -8,6 +8,9 @@ namespace HarborRun.Render.Benchmarks;
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
+    // Other threads (test framework, thread pool) allocate too; only the creating thread's samples count.
+    private readonly long _thread = OperatingSystem.IsLinux() ? GetTid() : -1;
+
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
     private readonly Dictionary<string, long> _bytes = new();
     private readonly object _gate = new();
@@ -20,6 +23,7 @@ internal sealed class AllocationSampler : EventListener
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
         if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+        if (_thread >= 0 && e.OSThreadId != _thread) return;
         int nameAt = e.PayloadNames!.IndexOf("TypeName");
         int sizeAt = e.PayloadNames.IndexOf("AllocationAmount64");
         if (nameAt < 0) return;
@@ -27,6 +31,11 @@ internal sealed class AllocationSampler : EventListener
         long size = sizeAt >= 0 && e.Payload[sizeAt] is ulong s ? (long)s : 100_000;
         lock (_gate) _bytes[type] = _bytes.GetValueOrDefault(type) + size;
     }
+
+#pragma warning disable SYSLIB1054 // a plain import keeps the test project free of unsafe code
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetTid();
+#pragma warning restore SYSLIB1054
 
     public string Summary()
     {

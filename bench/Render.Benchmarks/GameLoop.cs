@@ -47,11 +47,17 @@ internal static class GameLoop
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 meshes = MeshRenderer.AllEnabled.Count;
             });
-            using var sampler = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1" ? new AllocationSampler() : null;
+            AllocationSampler? sampler = null;
+            bool sample = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1";
+            host.Runtime.AddHook(FramePhase.AfterLateUpdate, () =>
+            {
+                if (sample && sampler == null && host.Runtime.Time.FrameCount == s.Warmup + 1) sampler = new AllocationSampler();
+            });
             host.Run(scene.Scene);
             double seconds = Stamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (sampler != null) Console.WriteLine("sampled allocations: " + sampler.Summary());
+            sampler?.Dispose();
             return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
         }
         finally

@@ -26,7 +26,7 @@ internal sealed unsafe class SkyPass : IDisposable
         _material.Shader = _shader;
     }
 
-    /// <summary>Draws behind everything: no depth writes, both faces, radius inside the far plane.</summary>
+    /// <summary>Draws behind everything already drawn: depth tested, no depth writes, both faces.</summary>
     public void Draw(Skybox sky, Vector3 eyeRaylib, float radius, Vector3 sunDirRaylib, Vector3 sunColor)
     {
         RL.SetShaderValue(_shader, _zenith, Conversion.ToVector3(sky.Zenith), ShaderUniformDataType.Vec3);

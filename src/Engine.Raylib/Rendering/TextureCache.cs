@@ -13,6 +13,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int EvictAfterFrames = 600;
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _evict = new();
+    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public Texture2D? Get(Sprite? sprite)
@@ -27,6 +28,23 @@ internal sealed unsafe class TextureCache : IDisposable
         var tex = Upload(sprite);
         _entries[sprite] = new Entry(tex, sprite.Version) { LastUsed = _frame };
         return tex;
+    }
+
+    /// <summary>Whether every pixel of the sprite is fully opaque, worked out once per version of its pixels.</summary>
+    public bool IsOpaque(Sprite sprite)
+    {
+        if (sprite.Pixels == null) return false;
+        if (_opaque.TryGetValue(sprite, out var known) && known.Version == sprite.Version) return known.Opaque;
+        var pixels = sprite.Pixels;
+        bool opaque = true;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255)
+            {
+                opaque = false;
+                break;
+            }
+        _opaque[sprite] = (sprite.Version, opaque);
+        return opaque;
     }
 
     private static Texture2D Upload(Sprite sprite)
@@ -53,6 +71,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             RL.UnloadTexture(_entries[s].Texture);
             _entries.Remove(s);
+            _opaque.Remove(s);
         }
         _evict.Clear();
     }

@@ -8,8 +8,8 @@ using RL = Raylib_cs.Raylib;
 namespace HarborRun.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world for every enabled camera, lowest depth first: sky, opaque meshes, blob
-/// shadows, see-through meshes back to front, then particles.
+/// Draws the 3D world for every enabled camera, lowest depth first: opaque meshes, the sky behind
+/// them, blob shadows, see-through meshes back to front, then particles.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -90,15 +90,16 @@ internal sealed class WorldRenderer : IDisposable
 
         view.Begin();
         var skybox = RenderSettings.Skybox;
+        _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
+            view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
+
+        DrawOpaque(view.EyeEngine);
+        // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
         if (clear && skybox != null)
         {
             _sky.Draw(skybox, view.Camera.Position, view.Far * 0.5f, sunDir, sunColor);
             DrawCalls++;
         }
-        _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
-            view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
-
-        DrawOpaque(view.EyeEngine);
         if (HarborRun.Engine.Rendering.QualitySettings.Shadows) DrawCalls += _shadows.Draw();
         DrawTransparent(view.EyeEngine);
         DrawCalls += _particles.Draw(view.Camera);

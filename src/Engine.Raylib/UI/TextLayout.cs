@@ -22,6 +22,9 @@ internal sealed class TextLayout
     private readonly List<(int Start, int End, float Width)> _lines = new();
 
     public List<PlacedGlyph> Glyphs { get; } = new();
+
+    /// <summary>Bumped on every rebuild, so what was made from the glyphs knows when to be redone.</summary>
+    public int Version { get; private set; }
     public float PixelSize { get; private set; }
     public int LastUsedFrame { get; set; }
 
@@ -41,6 +44,7 @@ internal sealed class TextLayout
 
     public void Build(Text t, float pixelSize, float width, float height, FontSet fonts)
     {
+        Version++;
         _value = t.FormatString;
         _version = t.ContentVersion;
         _rich = t.RichText;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.UI;
+using Raylib_cs;
+using EColor = HarborRun.Engine.UI.Color;
 using RL = Raylib_cs.Raylib;
 
 namespace HarborRun.Engine.Raylib.UI;
@@ -11,10 +13,26 @@ internal sealed partial class UiRenderer
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     };
 
-    private void DrawText(Text text, Rect rect, Color color, float scale)
+    // OpenGL blend factors for drawing into a text's texture: colour premultiplied, coverage added up.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>An outlined text rendered once into a texture, redrawn only when its layout, colour or size changes.</summary>
+    private sealed class Outlined
     {
-        if (text.FormatString.Length == 0) return;
-        float pixelSize = MathF.Max(1f, text.FontSize * scale);
+        public RenderTexture2D Target;
+        public int LayoutVersion = -1;
+        public Raylib_cs.Color Rgb;
+        public Vector2 Origin;
+        public int LastUsedFrame;
+    }
+
+    private readonly Dictionary<Text, Outlined> _outlined = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Text> _staleOutlined = new();
+
+    private TextLayout LayoutOf(Text text, in DrawItem item)
+    {
+        var rect = item.Rect;
+        float pixelSize = MathF.Max(1f, text.FontSize * item.Scale);
         if (!_layouts.TryGetValue(text, out var layout))
         {
             layout = new TextLayout();
@@ -22,14 +40,37 @@ internal sealed partial class UiRenderer
         }
         if (!layout.Matches(text, pixelSize, rect.Width, rect.Height)) layout.Build(text, pixelSize, rect.Width, rect.Height, _fonts);
         layout.LastUsedFrame = _frame;
+        return layout;
+    }
 
-        float size = layout.PixelSize;
-        var origin = new Vector2(rect.X, rect.Y);
-        var glyphs = layout.Glyphs;
-        if (text.Outline)
+    private void DrawText(Text text, in DrawItem item)
+    {
+        if (text.FormatString.Length == 0) return;
+        var color = item.Color;
+        if (text.Outline && _outlined.TryGetValue(text, out var baked) && baked.LayoutVersion >= 0)
         {
-            float w = MathF.Max(1f, size / 18f);
-            var shadow = Conversion.ToRaylib(new Color(0f, 0f, 0f, 0.75f * color.A));
+            // The baked texture holds premultiplied colour: a uniform tint fades it as a whole.
+            byte a = (byte)Math.Clamp(color.A * 255f + 0.5f, 0f, 255f);
+            var tex = baked.Target.Texture;
+            var origin = new Vector2(MathF.Round(item.Rect.X), MathF.Round(item.Rect.Y)) + baked.Origin;
+            RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+            RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(origin.X, origin.Y, tex.Width, tex.Height),
+                Vector2.Zero, 0f, new Raylib_cs.Color(a, a, a, a));
+            RL.EndBlendMode();
+            return;
+        }
+        var layout = LayoutOf(text, item);
+        DrawGlyphs(layout, new Vector2(item.Rect.X, item.Rect.Y), color, text.Outline);
+    }
+
+    private void DrawGlyphs(TextLayout layout, Vector2 origin, EColor color, bool outline)
+    {
+        float size = layout.PixelSize;
+        var glyphs = layout.Glyphs;
+        if (outline)
+        {
+            float w = OutlineWidth(size);
+            var shadow = Conversion.ToRaylib(new EColor(0f, 0f, 0f, 0.75f * color.A));
             foreach (var off in OutlineOffsets)
                 for (int i = 0; i < glyphs.Count; i++)
                 {
@@ -45,6 +86,60 @@ internal sealed partial class UiRenderer
         }
     }
 
+    private static float OutlineWidth(float size) => MathF.Max(1f, size / 18f);
+
+    /// <summary>Bakes an outlined text (outline and glyphs at full strength) into its texture when it has changed.</summary>
+    private void PrepareOutlined(Text text, in DrawItem item)
+    {
+        if (text.FormatString.Length == 0) return;
+        var layout = LayoutOf(text, item);
+        var rgb = Conversion.ToRaylib(item.Color.WithAlpha(1f));
+        if (!_outlined.TryGetValue(text, out var baked))
+        {
+            baked = new Outlined();
+            _outlined[text] = baked;
+        }
+        baked.LastUsedFrame = _frame;
+        if (baked.LayoutVersion == layout.Version && SameColor(baked.Rgb, rgb)) return;
+
+        // The glyphs' extent, with room for the outline, decides the texture's size and where it sits.
+        float size = layout.PixelSize, pad = OutlineWidth(size) + 2f;
+        float minX = 0f, minY = 0f, maxX = 1f, maxY = 1f;
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var o = glyphs[i].Offset;
+            minX = MathF.Min(minX, o.X);
+            minY = MathF.Min(minY, o.Y);
+            maxX = MathF.Max(maxX, o.X + size);
+            maxY = MathF.Max(maxY, o.Y + size * 1.25f);
+        }
+        var origin = new Vector2(MathF.Floor(minX - pad), MathF.Floor(minY - pad));
+        int width = (int)MathF.Ceiling(maxX + pad - origin.X), height = (int)MathF.Ceiling(maxY + pad - origin.Y);
+        var target = baked.Target;
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            target = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(target.Texture, TextureFilter.Point);
+            baked.Target = target;
+        }
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        // Whole pixels here and a whole-pixel origin when drawn keep the glyphs as crisp as drawing them directly.
+        DrawGlyphs(layout, -origin, item.Color.WithAlpha(1f), outline: true);
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+        baked.Origin = origin;
+        baked.Rgb = rgb;
+        baked.LayoutVersion = layout.Version;
+    }
+
+    // Raylib's colour has no typed equality: compare by channel rather than box it.
+    private static bool SameColor(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     /// <summary>Whole pixels keep small text crisp.</summary>
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
@@ -54,5 +149,19 @@ internal sealed partial class UiRenderer
             if (_frame - layout.LastUsedFrame > 300 || text.IsDestroyed) _staleLayouts.Add(text);
         foreach (var t in _staleLayouts) _layouts.Remove(t);
         _staleLayouts.Clear();
+        foreach (var (text, baked) in _outlined)
+            if (_frame - baked.LastUsedFrame > 300 || text.IsDestroyed) _staleOutlined.Add(text);
+        foreach (var t in _staleOutlined)
+        {
+            if (_outlined.Remove(t, out var baked) && baked.Target.Id != 0) RL.UnloadRenderTexture(baked.Target);
+        }
+        _staleOutlined.Clear();
+    }
+
+    private void DisposeOutlined()
+    {
+        foreach (var baked in _outlined.Values)
+            if (baked.Target.Id != 0) RL.UnloadRenderTexture(baked.Target);
+        _outlined.Clear();
     }
 }

@@ -31,26 +31,50 @@ internal sealed partial class UiRenderer : IDisposable
 
     public FontSet Fonts => _fonts;
 
-    public void Draw(UiSystem ui)
+    /// <summary>Index of the last item that paints the whole screen opaque; nothing before it can show.</summary>
+    private int _cover = -1;
+    private int _screenWidth, _screenHeight;
+
+    /// <summary>Graphics drawn last frame, after skipping what a full-screen picture hides; the benchmark reads it.</summary>
+    public int ItemsDrawn { get; private set; }
+
+    /// <summary>
+    /// Lays this frame's UI out and renders texts that changed into their textures; true when an
+    /// opaque picture covers the whole screen, so the world behind it need not be drawn at all.
+    /// Call before the world is drawn, then <see cref="Draw"/>.
+    /// </summary>
+    public bool Prepare(UiSystem ui, int screenWidth, int screenHeight)
     {
         _frame++;
-        var order = ui.CollectDrawOrder();
-        for (int i = 0; i < order.Count; i++)
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
+        Walk(ui);
+        _cover = -1;
+        for (int i = _items.Count - 1; i >= 0; i--)
+            if (CoversScreen(_items[i]))
+            {
+                _cover = i;
+                break;
+            }
+        for (int i = Math.Max(0, _cover); i < _items.Count; i++)
+            if (_items[i].Graphic is Text text && text.Outline) PrepareOutlined(text, _items[i]);
+        return _cover >= 0;
+    }
+
+    public void Draw()
+    {
+        int first = Math.Max(0, _cover);
+        ItemsDrawn = _items.Count - first;
+        for (int i = first; i < _items.Count; i++)
         {
-            var g = order[i];
-            var rt = g.RectTransform;
-            var canvas = rt.FindCanvas();
-            float scale = canvas?.ScaleFactor ?? 1f;
-            var rect = rt.GetScreenRect();
-            var color = g.EffectiveColor;
-            if (color.A <= 0.003f || rect.Width <= 0 || rect.Height <= 0) continue;
-            switch (g)
+            var item = _items[i];
+            switch (item.Graphic)
             {
                 case EImage image:
-                    DrawImage(image, rect, color, scale);
+                    DrawImage(image, item);
                     break;
                 case Text text:
-                    DrawText(text, rect, color, scale);
+                    DrawText(text, item);
                     break;
             }
         }
@@ -58,14 +82,31 @@ internal sealed partial class UiRenderer : IDisposable
         if (_frame % 300 == 0) DropStaleLayouts();
     }
 
-    private void DrawImage(EImage image, Rect rect, EColor color, float scale)
+    /// <summary>A plain opaque rectangle or fully opaque picture over every pixel of the screen.</summary>
+    private bool CoversScreen(in DrawItem item)
     {
+        if (item.Graphic is not EImage image || item.Pressed || item.Color.A < 0.999f) return false;
+        var r = item.Rect;
+        if (r.X > 0.5f || r.Y > 0.5f || r.XMax < _screenWidth - 0.5f || r.YMax < _screenHeight - 0.5f) return false;
+        if (image.Type == ImageType.Filled && image.FillAmount < 0.9999f) return false;
+        if (item.Slider != null && (ReferenceEquals(item.Slider.FillImage, image) || ReferenceEquals(item.Slider.HandleImage, image))) return false;
+        var sprite = image.Sprite;
+        if (sprite == null) return true;
+        if (sprite.Pixels == null) return sprite.Shape == SpriteShape.Rectangle;
+        return !image.PreserveAspect && _textures.IsOpaque(sprite);
+    }
+
+    private void DrawImage(EImage image, in DrawItem item)
+    {
+        var rect = item.Rect;
+        var color = item.Color;
+        float scale = item.Scale;
         bool filled = image.Type == ImageType.Filled;
         var method = image.FillMethod;
         float fill = image.FillAmount;
         int origin = image.FillOrigin;
 
-        var slider = image.GameObject.GetComponentInParent<Slider>();
+        var slider = item.Slider;
         if (slider != null)
         {
             if (ReferenceEquals(slider.FillImage, image))
@@ -77,12 +118,11 @@ internal sealed partial class UiRenderer : IDisposable
             }
             else if (ReferenceEquals(slider.HandleImage, image))
             {
-                rect = PlaceHandle(slider, rect);
+                rect = PlaceHandle(slider, item.SliderRect, rect);
             }
         }
 
-        var button = image.GameObject.GetComponent<Button>();
-        if (button != null && button.IsPressed && button.IsInteractable && ReferenceEquals(button.TargetGraphic, image))
+        if (item.Pressed)
         {
             // Pressed buttons sink a little, as a touch screen's do.
             const float k = 0.04f;
@@ -122,11 +162,8 @@ internal sealed partial class UiRenderer : IDisposable
         }
     }
 
-    private static Rect PlaceHandle(Slider slider, Rect handle)
+    private static Rect PlaceHandle(Slider slider, Rect r, Rect handle)
     {
-        var track = slider.GameObject.GetComponent<RectTransform>();
-        if (track == null) return handle;
-        var r = track.GetScreenRect();
         float t = slider.NormalizedValue;
         return slider.Vertical
             ? new Rect(handle.X, r.YMax - t * r.Height - handle.Height / 2, handle.Width, handle.Height)
@@ -202,5 +239,9 @@ internal sealed partial class UiRenderer : IDisposable
     /// <summary>Inner radius of a ring sprite as a fraction of its outer radius.</summary>
     private const float RingInner = 0.74f;
 
-    public void Dispose() => _layouts.Clear();
+    public void Dispose()
+    {
+        _layouts.Clear();
+        DisposeOutlined();
+    }
 }

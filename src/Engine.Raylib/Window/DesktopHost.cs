@@ -128,8 +128,10 @@ public sealed partial class DesktopHost : IDisposable
     private void Render()
     {
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
-        _world!.Draw(w, h);
-        _ui!.Draw(Runtime.Ui);
+        // A full-screen picture (a cutscene, a menu backdrop) hides the world: then it is not drawn at all.
+        bool covered = _ui!.Prepare(Runtime.Ui, Runtime.Screen.Width, Runtime.Screen.Height);
+        if (!covered) _world!.Draw(w, h);
+        _ui.Draw();
         _textures!.EndFrame();
     }
 

@@ -46,6 +46,18 @@ public sealed class UiSystem
     public IReadOnlyList<Graphic> CollectDrawOrder()
     {
         _drawOrder.Clear();
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
+        }
+        return _drawOrder;
+    }
+
+    /// <summary>The registered canvases by sorting order, lowest first; the renderer walks them in this order.</summary>
+    internal IReadOnlyList<Canvas> SortCanvases()
+    {
         // Insertion sort keeps registration order among equal sorting orders without allocating.
         for (int i = 1; i < _canvases.Count; i++)
         {
@@ -58,12 +70,7 @@ public sealed class UiSystem
             }
             _canvases[j + 1] = c;
         }
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            if (canvas.IsActiveAndEnabled) Collect(canvas.Transform);
-        }
-        return _drawOrder;
+        return _canvases;
     }
 
     private void Collect(Transform t)
