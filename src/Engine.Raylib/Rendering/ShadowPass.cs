@@ -8,7 +8,8 @@ namespace HarborRun.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Blob shadows: a soft dark disc on the ground under every shadow caster, sized by its footprint
-/// and fading as it rises, so vehicles sit on the ground without a shadow-map pass.
+/// and fading as it rises, so vehicles sit on the ground without a shadow-map pass. The ground is
+/// gathered once a frame, not searched per caster.
 /// </summary>
 internal sealed class ShadowPass
 {
@@ -17,6 +18,7 @@ internal sealed class ShadowPass
     private readonly LitPipeline _lit;
     private readonly MeshLibrary _meshes;
     private readonly Texture2D _disc;
+    private readonly GroundSurfaces _ground = new();
 
     public ShadowPass(LitPipeline lit, MeshLibrary meshes, Texture2D disc)
     {
@@ -24,6 +26,9 @@ internal sealed class ShadowPass
         _meshes = meshes;
         _disc = disc;
     }
+
+    /// <summary>Gathers this frame's ground once; every camera's shadows then use it.</summary>
+    public void BeginFrame() => _ground.Refresh();
 
     public int Draw()
     {
@@ -36,7 +41,7 @@ internal sealed class ShadowPass
             if (!r.CastShadow) continue;
             var world = r.WorldMatrix;
             var centre = world.Translation;
-            if (!SurfaceProbe.TryFindGround(centre, MaxDrop, r.Transform, out var ground, out var normal)) continue;
+            if (!_ground.TryFindGround(centre, MaxDrop, r.Transform, out var ground, out var normal)) continue;
             var axisX = new Vector3(world.M11, world.M12, world.M13);
             var axisY = new Vector3(world.M21, world.M22, world.M23);
             var axisZ = new Vector3(world.M31, world.M32, world.M33);

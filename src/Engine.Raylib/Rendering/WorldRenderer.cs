@@ -45,6 +45,7 @@ internal sealed class WorldRenderer : IDisposable
             RL.ClearBackground(Conversion.ToRaylib(sky?.Horizon ?? EColor.Black));
             return;
         }
+        _shadows.BeginFrame();
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], i == 0, width, height);
     }
 

@@ -40,7 +40,7 @@ public static class SurfaceProbe
         return best < float.MaxValue;
     }
 
-    private static bool Slab(Vector3 o, Vector3 d, Vector3 half, out float tEnter, out Vector3 normal)
+    internal static bool Slab(Vector3 o, Vector3 d, Vector3 half, out float tEnter, out Vector3 normal)
     {
         tEnter = float.MinValue;
         float tExit = float.MaxValue;
