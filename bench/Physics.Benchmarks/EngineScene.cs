@@ -25,8 +25,15 @@ internal sealed class EngineScene : IDisposable
         var runtime = Host.Runtime;
         runtime.AddHook(FramePhase.FixedStep, () => _stepStart = Stopwatch.GetTimestamp());
         World = runtime.Physics; // the world's step hook goes between the two timing hooks
-        runtime.AddHook(FramePhase.FixedStep, () => StepTicks += Stopwatch.GetTimestamp() - _stepStart);
+        runtime.AddHook(FramePhase.FixedStep, () =>
+        {
+            long now = Stopwatch.GetTimestamp();
+            StepTicks += now - _stepStart;
+            FixedTicks += now - _fixedStart;
+        });
         World.AllowSleeping = sleeping;
+        // Made before the cars, so its fixed update runs first and the kit's springs and rays fall inside FixedTicks.
+        new GameObject("StepClock").AddComponent<StepClock>().Scene = this;
 
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -49,6 +56,21 @@ internal sealed class EngineScene : IDisposable
     public HeadlessHost Host { get; }
     public PhysicsWorld World { get; }
     public long StepTicks { get; set; }
+
+    /// <summary>The whole fixed step: every fixed update (the vehicle kit's springs and rays) and the world step.</summary>
+    public long FixedTicks { get; set; }
+
+    private long _fixedStart;
+
+    private sealed class StepClock : Component
+    {
+        public EngineScene? Scene;
+
+        protected override void FixedUpdate()
+        {
+            if (Scene != null) Scene._fixedStart = Stopwatch.GetTimestamp();
+        }
+    }
 
     public void Dispose()
     {

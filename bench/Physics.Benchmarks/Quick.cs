@@ -14,12 +14,13 @@ internal static class Quick
         for (int i = 0; i < 300; i++) bare.Step();
 
         // Interleave runs so that both see the same machine state.
-        double engineFrame = 0, engineStep = 0, bareStep = 0, bareWorldStep = 0;
+        double engineFrame = 0, engineStep = 0, engineFixed = 0, bareStep = 0, bareWorldStep = 0;
         long engineBytes = 0, bareBytes = 0;
         const int Rounds = 5;
         for (int r = 0; r < Rounds; r++)
         {
             engine.StepTicks = 0;
+            engine.FixedTicks = 0;
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.Host.Step(steps / Rounds);
@@ -27,6 +28,7 @@ internal static class Quick
             engineBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             engineFrame += Stopwatch.GetElapsedTime(t0, t1).TotalMicroseconds;
             engineStep += engine.StepTicks * 1e6 / Stopwatch.Frequency;
+            engineFixed += engine.FixedTicks * 1e6 / Stopwatch.Frequency;
 
             bare.WorldStepTicks = 0;
             b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -38,7 +40,7 @@ internal static class Quick
             bareWorldStep += bare.WorldStepTicks * 1e6 / Stopwatch.Frequency;
         }
         double n = steps / Rounds * Rounds;
-        double frame = engineFrame / n, step = engineStep / n, bareUs = bareStep / n, bareWorldUs = bareWorldStep / n;
+        double frame = engineFrame / n, step = engineStep / n, fixedStep = engineFixed / n, bareUs = bareStep / n, bareWorldUs = bareWorldStep / n;
         int engineAwake = engine.World.AwakeBodyCount, bareAwake = bare.AwakeBodyCount;
         Console.WriteLine($"  bodies: {engine.World.BodyCount} ({engine.World.MovingBodyCount} moving, {engineAwake} awake; bare: {bareAwake} awake), touching pairs {engine.World.TouchingCount}");
         int engineContacts = Diag.JitterWorld(engine).RawData.Contacts.Length, bareContacts = bare.World.RawData.Contacts.Length;
@@ -49,8 +51,10 @@ internal static class Quick
         Console.WriteLine($"  whole engine frame:  {frame,8:F1} µs  ({1e6 / frame,7:F0} frames/s)  incl. vehicle kit, lifecycle, UI");
         Console.WriteLine($"  bare Jitter2 step:   {bareUs,8:F1} µs  ({1e6 / bareUs,7:F0} steps/s)  allocated {(double)bareBytes / n:F2} bytes/step");
         Console.WriteLine($"  bare World.Step alone: {bareWorldUs,6:F1} µs  (without the cars' springs and rays, which the engine does outside its step)");
-        Console.WriteLine($"  engine step / bare step: {step / bareUs:F3}  (overhead {(step / bareUs - 1) * 100:F1} %)");
-        Console.WriteLine($"  engine step / bare World.Step alone: {step / bareWorldUs:F3}");
+        Console.WriteLine($"  engine fixed step:   {fixedStep,8:F1} µs  (the kit's springs and rays, then the world step)");
+        // Like for like: both sides with the cars' springs and rays, and both sides without them.
+        Console.WriteLine($"  engine fixed step / bare step (both with springs and rays): {fixedStep / bareUs:F3}  (overhead {(fixedStep / bareUs - 1) * 100:F1} %)");
+        Console.WriteLine($"  engine world step / bare World.Step (both without them): {step / bareWorldUs:F3}");
     }
 }
 
