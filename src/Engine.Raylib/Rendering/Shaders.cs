@@ -62,14 +62,28 @@ internal static class Shaders
         }
         """;
 
+    // The gradient and the broad glow change slowly across the sky, so the vertices work them out;
+    // each pixel adds only the sun's small disc, where it is near. Llvmpipe shades the sky cheaply so.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         out vec3 direction;
+        out vec3 skyColor;
         void main()
         {
             direction = vertexPosition;
+            vec3 d = normalize(vertexPosition);
+            vec3 color = d.y >= 0.0
+                ? mix(horizon, zenith, pow(d.y, 0.55))
+                : mix(horizon, ground, pow(min(-d.y * 4.0, 1.0), 0.7));
+            float sun = max(dot(d, -sunDir), 0.0);
+            skyColor = color + sunColor * (pow(sun, 12.0) * 0.18);
             // Just inside the far end of the depth range: drawn after the opaque world, the depth
             // test leaves only the pixels nothing covers to shade.
             vec4 p = mvp * vec4(vertexPosition, 1.0);
@@ -80,21 +94,17 @@ internal static class Shaders
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
-        uniform vec3 zenith;
-        uniform vec3 horizon;
-        uniform vec3 ground;
+        in vec3 skyColor;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(direction);
-            vec3 color = d.y >= 0.0
-                ? mix(horizon, zenith, pow(d.y, 0.55))
-                : mix(horizon, ground, pow(min(-d.y * 4.0, 1.0), 0.7));
-            float sun = max(dot(d, -sunDir), 0.0);
-            color += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 12.0) * 0.18);
+            vec3 color = skyColor;
+            float sun = dot(normalize(direction), -sunDir);
+            if (sun > 0.98) color += sunColor * (pow(sun, 600.0) * 0.9);
             finalColor = vec4(color, 1.0);
         }
         """;
+
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class SkyPass : IDisposable
         _ground = RL.GetShaderLocation(_shader, "ground");
         _sunDir = RL.GetShaderLocation(_shader, "sunDir");
         _sunColor = RL.GetShaderLocation(_shader, "sunColor");
-        _sphere = RL.GenMeshSphere(1f, 16, 24);
+        _sphere = RL.GenMeshSphere(1f, 48, 64); // fine enough for the gradient worked out per vertex
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
     }

@@ -96,14 +96,14 @@ internal sealed class WorldRenderer : IDisposable
 
         DrawOpaque(view.EyeEngine);
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
-        if (clear && skybox != null)
+        if (clear && skybox != null && RenderPasses.Sky)
         {
             _sky.Draw(skybox, view.Camera.Position, view.Far * 0.5f, sunDir, sunColor);
             DrawCalls++;
         }
-        if (HarborRun.Engine.Rendering.QualitySettings.Shadows) DrawCalls += _shadows.Draw();
+        if (RenderPasses.Shadows && HarborRun.Engine.Rendering.QualitySettings.Shadows) DrawCalls += _shadows.Draw();
         DrawTransparent(view.EyeEngine);
-        DrawCalls += _particles.Draw(view.Camera);
+        if (RenderPasses.Particles) DrawCalls += _particles.Draw(view.Camera);
         view.End(width, height);
     }
 

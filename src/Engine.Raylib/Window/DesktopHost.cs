@@ -130,8 +130,9 @@ public sealed partial class DesktopHost : IDisposable
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
         // A full-screen picture (a cutscene, a menu backdrop) hides the world: then it is not drawn at all.
         bool covered = _ui!.Prepare(Runtime.Ui, Runtime.Screen.Width, Runtime.Screen.Height);
-        if (!covered) _world!.Draw(w, h);
-        _ui.Draw();
+        if (!covered && RenderPasses.World) _world!.Draw(w, h);
+        else if (!covered) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (RenderPasses.Ui) _ui.Draw();
         _textures!.EndFrame();
     }
 
