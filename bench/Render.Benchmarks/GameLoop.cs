@@ -47,6 +47,21 @@ internal static class GameLoop
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 meshes = MeshRenderer.AllEnabled.Count;
             });
+            // Where a measured frame goes: engine work up to drawing, the drawing itself, and the rest (present, input).
+            long engineTicks = 0, renderTicks = 0, mark = 0;
+            host.Runtime.AddHook(FramePhase.EarlyUpdate, () => mark = System.Diagnostics.Stopwatch.GetTimestamp());
+            host.Runtime.AddHook(FramePhase.AfterLateUpdate, () =>
+            {
+                if (host.Runtime.Time.FrameCount <= s.Warmup) return;
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
+                engineTicks += now - mark;
+                mark = now;
+            });
+            host.Runtime.AddHook(FramePhase.Render, () =>
+            {
+                if (host.Runtime.Time.FrameCount <= s.Warmup) return;
+                renderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - mark;
+            });
             AllocationSampler? sampler = null;
             bool sample = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1";
             host.Runtime.AddHook(FramePhase.AfterLateUpdate, () =>
@@ -57,6 +72,8 @@ internal static class GameLoop
             double seconds = Stamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (sampler != null) Console.WriteLine("sampled allocations: " + sampler.Summary());
+            double f = System.Diagnostics.Stopwatch.Frequency / 1000.0 * s.Frames;
+            Console.WriteLine(System.FormattableString.Invariant($"breakdown per frame: engine {engineTicks / f:0.00} ms, drawing {renderTicks / f:0.00} ms, present and the rest {seconds * 1000 / s.Frames - (engineTicks + renderTicks) / f:0.00} ms"));
             sampler?.Dispose();
             return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
         }

@@ -65,11 +65,11 @@ internal sealed partial class UiRenderer
                 root.ParentRect = parentRt.GetCanvasRect();
                 root.ParentHasRect = true;
             }
-            Visit(canvas.Transform, root);
+            Visit(canvas.Transform, root, canvas);
         }
     }
 
-    private void Visit(Core.Transform t, Inherited from)
+    private void Visit(Core.Transform t, Inherited from, Canvas? walking = null)
     {
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy) return;
@@ -95,6 +95,8 @@ internal sealed partial class UiRenderer
             }
         }
 
+        // A canvas inside another draws once, in its own sorting order (and not at all while switched off).
+        if (canvas != null && !ReferenceEquals(canvas, walking)) return;
         var here = from;
         if (canvas != null)
         {
