@@ -8,7 +8,8 @@ namespace HarborRun.Engine.Raylib.Rendering;
 /// <summary>The lit shader, its uniform locations and the one raylib material every mesh is drawn with.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams;
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj;
+    private float _waveTime, _waveHeight = -1f;
     private Material _material;
 
     public LitPipeline()
@@ -25,6 +26,8 @@ internal sealed unsafe class LitPipeline : IDisposable
         _viewPos = RL.GetShaderLocation(Shader, "viewPos");
         _fogColor = RL.GetShaderLocation(Shader, "fogColor");
         _fogParams = RL.GetShaderLocation(Shader, "fogParams");
+        _waves = RL.GetShaderLocation(Shader, "waves");
+        _viewProj = RL.GetShaderLocation(Shader, "matViewProj");
         _material = RL.LoadMaterialDefault();
         _material.Shader = Shader;
         DefaultTexture = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
@@ -44,6 +47,24 @@ internal sealed unsafe class LitPipeline : IDisposable
         RL.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Once a frame inside the 3D view: the view-projection the wave pass moves vertices with, and the clock of the waves.</summary>
+    public void SetView(float waveTime)
+    {
+        var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        RL.SetShaderValueMatrix(Shader, _viewProj, viewProj);
+        _waveTime = waveTime;
+        _waveHeight = -1f;
+        SetWaveHeight(0f);
+    }
+
+    /// <summary>How high the swell of the next meshes rises, metres; 0 for everything but water.</summary>
+    public void SetWaveHeight(float height)
+    {
+        if (height == _waveHeight) return;
+        _waveHeight = height;
+        RL.SetShaderValue(Shader, _waves, new Vector2(_waveTime, height), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws a mesh; <paramref name="rlTransform"/> is already in raylib's layout.</summary>

@@ -11,18 +11,36 @@ internal static class Shaders
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matViewProj;
+        uniform vec2 waves;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (waves.y > 0.0)
+            {
+                // Two crossing swells in world space, so neighbouring water tiles meet.
+                float t = waves.x;
+                world.y += waves.y * (sin(world.x * 0.23 + t * 1.4) * 0.6 + sin(world.z * 0.31 - t * 1.1) * 0.4
+                    + sin((world.x + world.z) * 0.57 + t * 2.3) * 0.25);
+                fragPosition = world.xyz;
+                gl_Position = matViewProj * world;
+            }
+            else
+            {
+                fragPosition = world.xyz;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
         }
         """;
 
@@ -31,6 +49,7 @@ internal static class Shaders
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
@@ -42,12 +61,21 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform vec2 waves;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
+            // A vertex colour's alpha below one marks a part that lights itself (lamps, windows at night).
+            float selfLit = 1.0 - fragColor.a;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+            if (waves.y > 0.0)
+            {
+                // Faceted swell: the face normal of the displaced surface.
+                n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (n.y < 0.0) n = -n;
+            }
             vec3 toLight = -lightDir;
             float ndl = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
@@ -56,7 +84,7 @@ internal static class Shaders
             vec3 h = normalize(toEye / max(dist, 1e-4) + toLight);
             float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.10 * step(0.0, ndl);
             vec3 lit = base.rgb * (ambient + lightColor * ndl) + lightColor * spec;
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
+            vec3 color = mix(lit, base.rgb * 1.15, max(unlit, selfLit)) + emission;
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }

@@ -39,7 +39,7 @@ internal sealed class ShadowPass
         {
             var r = renderers[i];
             if (!r.CastShadow) continue;
-            var world = r.WorldMatrix;
+            var world = r.UnitBoxMatrix;
             var centre = world.Translation;
             if (!_ground.TryFindGround(centre, MaxDrop, r.Transform, out var ground, out var normal)) continue;
             var axisX = new Vector3(world.M11, world.M12, world.M13);

@@ -15,6 +15,7 @@ internal sealed class WorldRenderer : IDisposable
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
     private readonly MeshLibrary _meshes = new();
+    private readonly MeshUploads _uploads = new();
     private readonly LitPipeline _lit = new();
     private readonly SkyPass _sky = new();
     private readonly TextureCache _textures;
@@ -47,6 +48,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         _shadows.BeginFrame();
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], i == 0, width, height);
+        _uploads.EndFrame();
     }
 
     private void SortCameras()
@@ -93,6 +95,7 @@ internal sealed class WorldRenderer : IDisposable
         var skybox = RenderSettings.Skybox;
         _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
             view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
+        _lit.SetView(Engine.Timing.Time.TimeSinceStart);
 
         DrawOpaque(view.EyeEngine);
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
@@ -152,6 +155,13 @@ internal sealed class WorldRenderer : IDisposable
         var color = Conversion.ToRaylib(m.Color);
         var emission = Conversion.ToVector3(m.Emission);
         var texture = _textures.Get(m.Texture);
+        _lit.SetWaveHeight(m.WaveHeight);
+        if (r.CustomMesh != null)
+        {
+            _lit.Draw(_uploads.Get(r.CustomMesh), Conversion.ToRaylib(world), color, emission, m.Unlit, texture);
+            DrawCalls++;
+            return;
+        }
         if (r.Mesh == PrimitiveMesh.Capsule)
         {
             // A capsule of height 2: a unit cylinder and two unit spheres at its ends.
@@ -172,6 +182,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _uploads.Dispose();
         _lit.Dispose();
         _sky.Dispose();
     }

@@ -16,5 +16,8 @@ public sealed class Material
     /// <summary>Unlit materials ignore the light: skies, markers and glows.</summary>
     public bool Unlit { get; set; }
 
-    public Material Clone() => new(Color) { Emission = Emission, Texture = Texture, Unlit = Unlit };
+    /// <summary>Water: the surface rises and falls in faceted swells this high (metres); 0 for solid things.</summary>
+    public float WaveHeight { get; set; }
+
+    public Material Clone() => new(Color) { Emission = Emission, Texture = Texture, Unlit = Unlit, WaveHeight = WaveHeight };
 }

@@ -25,6 +25,9 @@ public enum PrimitiveMesh
 public sealed class MeshRenderer : Component
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
+
+    /// <summary>A mesh built in code, drawn in place of <see cref="Mesh"/> at the object's pose and scale.</summary>
+    public MeshData? CustomMesh { get; set; }
     public Material Material { get; set; } = new(UI.Color.White);
 
     /// <summary>Extra pose of the shape relative to the object, so one object can carry an offset part.</summary>
@@ -46,6 +49,22 @@ public sealed class MeshRenderer : Component
         {
             var m = WorldPose.Of(Transform);
             return LocalOffset == Vector3.Zero ? m : Matrix4x4.CreateTranslation(LocalOffset) * m;
+        }
+    }
+
+    /// <summary>
+    /// The world matrix of the unit box this renderer fills: its pose for a primitive, and for a
+    /// built mesh the box round its vertices (blob shadows are sized by it).
+    /// </summary>
+    public Matrix4x4 UnitBoxMatrix
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (CustomMesh == null) return world;
+            var (min, max) = CustomMesh.Bounds;
+            var size = Vector3.Max(max - min, new Vector3(1e-3f));
+            return Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f) * world;
         }
     }
 

@@ -19,7 +19,7 @@ public static class SurfaceProbe
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.ReceiveShadows || (r.Mesh != PrimitiveMesh.Box && r.Mesh != PrimitiveMesh.Plane)) continue;
+            if (!r.ReceiveShadows || r.CustomMesh != null || (r.Mesh != PrimitiveMesh.Box && r.Mesh != PrimitiveMesh.Plane)) continue;
             if (ignore != null && r.Transform.IsChildOf(ignore)) continue;
             if (r.Material.Color.A < 0.99f) continue; // markers and zones are not ground
             var world = r.WorldMatrix;

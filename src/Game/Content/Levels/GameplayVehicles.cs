@@ -53,6 +53,7 @@ internal static class GameplayVehicles
             if (renderer != null) renderer.Enabled = false;
         }
         VehicleModel.Build(root.Transform, look);
+        VehicleModel.DressWheels(root.Transform, look.Trim);
     }
 
     public static GameObject Plane(string name, Transform parent, Color paint)
