@@ -61,22 +61,19 @@ internal static class GameplayVehicles
         var root = new GameObject(name);
         root.SetActive(false);
         root.Transform.SetParent(parent, false);
-        var builder = new ModelBuilder(root);
-        builder.Part("Fuselage", PrimitiveMesh.Capsule, paint, new Vector3(0, 0, 0), new Vector3(1.3f, 3.2f, 1.3f), new Vector3(90, 0, 0));
-        builder.Part("Wing", PrimitiveMesh.Box, paint, new Vector3(0, 0.1f, 0.4f), new Vector3(11f, 0.18f, 1.7f));
-        builder.Part("Tail", PrimitiveMesh.Box, paint, new Vector3(0, 0.2f, -2.8f), new Vector3(3.6f, 0.14f, 0.9f));
-        builder.Part("Fin", PrimitiveMesh.Box, new Color(0.9f, 0.9f, 0.92f), new Vector3(0, 0.9f, -2.9f), new Vector3(0.14f, 1.4f, 0.9f));
-        builder.Part("Prop", PrimitiveMesh.Cylinder, new Color(0.15f, 0.15f, 0.15f), new Vector3(0, 0, 3.3f), new Vector3(2.2f, 0.06f, 0.2f), new Vector3(90, 0, 0));
         // Wheels where the kit's gear legs stand; the first leg is the nose wheel.
         var gear = new List<Vector3> { new(0f, -0.5f, 2.4f), new(-1.1f, -0.5f, -0.3f), new(1.1f, -0.5f, -0.3f) };
-        foreach (var leg in gear)
-            builder.Part("Gear", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), leg + new Vector3(0, -0.45f, 0), new Vector3(0.5f, 0.2f, 0.5f), new Vector3(0, 0, 90));
+        Shaped(root, "Fuselage", CraftMeshes.PlaneShell(), new Material(paint)).CastShadow = true;
+        Shaped(root, "Details", CraftMeshes.PlaneDetails(gear), new Material(Color.White));
+        var prop = Shaped(root, "Prop", CraftMeshes.Propeller(), new Material(Color.White));
+        prop.Transform.LocalPosition = new Vector3(0, 0, 3.45f);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 1.6f, 6.5f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1500f;
         var plane = root.AddComponent<PlaneController>();
         plane.Gear = gear;
+        prop.GameObject.AddComponent<Presentation.PropellerSpin>().Plane = plane;
         PlaneHandling.HarbourPlane.ApplyTo(plane);
         plane.GroundMask = 1 << Layers.Ground;
         // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
@@ -88,6 +85,16 @@ internal static class GameplayVehicles
         root.Layer = Layers.PlayerVehicle;
         Marker(root);
         return root;
+    }
+
+    private static MeshRenderer Shaped(GameObject root, string name, MeshData mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.CustomMesh = mesh;
+        r.Material = material;
+        return r;
     }
 
     private static void Marker(GameObject root) => root.AddComponent<MinimapItem>().Hidden = true;

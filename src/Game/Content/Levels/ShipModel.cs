@@ -26,14 +26,12 @@ internal static class ShipModel
         var model = ShapeFactory.Empty("Model", root.Transform, Vector3.Zero);
         var mapPoint = ShapeFactory.Empty("MapPoint", root.Transform, Vector3.Zero);
         var heel = ShapeFactory.Empty("Hull", model.Transform, Vector3.Zero);
-        var mb = new ModelBuilder(heel);
-        mb.Part("Keel", PrimitiveMesh.Box, HullPaint, new Vector3(0, 0.2f, 0), new Vector3(4.4f, 1.8f, 13f)).CastShadow = true;
-        mb.Part("Bow", PrimitiveMesh.Cylinder, HullPaint, new Vector3(0, 0.2f, 6.5f), new Vector3(4.4f, 1.8f, 4.4f));
-        mb.Part("Deck", PrimitiveMesh.Box, Deck, new Vector3(0, 1.15f, 0), new Vector3(4.2f, 0.1f, 12.8f));
-        mb.Part("Bridge", PrimitiveMesh.Box, new Color(0.93f, 0.93f, 0.9f), new Vector3(0, 2.3f, -3f), new Vector3(3.4f, 2.2f, 3.6f)).CastShadow = true;
-        mb.Part("Windows", PrimitiveMesh.Box, new Color(0.15f, 0.22f, 0.3f), new Vector3(0, 2.8f, -1.15f), new Vector3(3f, 0.6f, 0.1f));
-        mb.Part("Funnel", PrimitiveMesh.Cylinder, new Color(0.85f, 0.25f, 0.15f), new Vector3(0, 4.1f, -4f), new Vector3(1.1f, 1.6f, 1.1f));
-        mb.Part("Crate", PrimitiveMesh.Box, new Color(0.8f, 0.45f, 0.15f), new Vector3(0, 1.8f, 3f), new Vector3(2.4f, 1.2f, 2.4f));
+        var hull = new GameObject("Keel");
+        hull.Transform.SetParent(heel.Transform, false);
+        var hullRenderer = hull.AddComponent<MeshRenderer>();
+        hullRenderer.CustomMesh = CraftMeshes.Ship();
+        hullRenderer.Material = new Material(Color.White);
+        hullRenderer.CastShadow = true;
         var handle = SteeringHandle(heel.Transform);
 
         var box = root.AddComponent<BoxCollider>();

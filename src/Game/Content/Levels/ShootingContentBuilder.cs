@@ -96,7 +96,10 @@ internal static class ShootingContentBuilder
         health.ExplosionParticles = EffectTemplates.Explosion(1.6f);
         health.DeiedObj = data.Wreck ? ShootingPieces.Wreck(paint) : null;
         health.force = 800f * 6f / 0.02f;
+        DressEnemy(root, paint);
         Turret(root.Transform, new Vector3(0, 1.05f, -0.3f), paint);
+        Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
+        Presentation.WorldHealthBar.Attach(root, health, 2.8f);
         ShapeFactory.MapIcon(root, EnemyMapColor, SpriteShape.Triangle, 24f);
         var driver = root.AddComponent<VehicleAIDriver>();
         driver.SetRoute(data.Route.Count > 0 ? data.Route : new List<Vector3> { data.Position });
@@ -109,8 +112,7 @@ internal static class ShootingContentBuilder
     private static Collider GunPost(GunPostData data, Transform parent, Template round, AudioClip? shot)
     {
         var post = ShapeFactory.Empty(data.Name, parent, data.Position);
-        var mb = new ModelBuilder(post);
-        mb.Part("Base", PrimitiveMesh.Cylinder, new Color(0.45f, 0.45f, 0.42f), new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 2.2f)).CastShadow = true;
+        Shaped(post.Transform, "Base", EnemyMeshes.GunPost(), Vector3.Zero).CastShadow = true;
         var baseCollider = new GameObject("BaseCollider") { Layer = Layers.Ground };
         baseCollider.Transform.SetParent(post.Transform, false);
         baseCollider.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
@@ -125,16 +127,15 @@ internal static class ShootingContentBuilder
         var soldier = ShapeFactory.Empty(data.Name, parent, data.Position);
         Mark(soldier, PlayerContact.EnemyTag, Layers.Enemy);
         var cloth = new Material(Uniform);
-        var mb = new ModelBuilder(soldier);
-        mb.Part("Torso", PrimitiveMesh.Capsule, cloth, new Vector3(0, 1f, 0), new Vector3(0.6f, 0.55f, 0.45f)).CastShadow = true;
-        mb.Part("Head", PrimitiveMesh.Sphere, new Color(0.85f, 0.68f, 0.55f), new Vector3(0, 1.85f, 0), new Vector3(0.35f, 0.35f, 0.35f));
-        mb.Part("Helmet", PrimitiveMesh.Sphere, new Color(0.25f, 0.3f, 0.18f), new Vector3(0, 1.95f, 0), new Vector3(0.4f, 0.25f, 0.4f));
+        Shaped(soldier.Transform, "Torso", EnemyMeshes.Soldier(Uniform), Vector3.Zero).CastShadow = true;
+        Shaped(soldier.Transform, "Head", EnemyMeshes.Head(), Vector3.Zero);
         var body = soldier.AddComponent<CapsuleCollider>();
         body.Center = new Vector3(0, 1f, 0);
         var health = soldier.AddComponent<HealthManager>();
         health.EnemyPlayer = true;
         health.BloodParticles = EffectTemplates.Blood();
         health.DeiedObj = ShootingPieces.FallenSoldier(Uniform);
+        Presentation.WorldHealthBar.Attach(soldier, health, 2.5f, 1.3f);
         ShapeFactory.MapIcon(soldier, EnemyMapColor, SpriteShape.Circle, 14f);
         var rifle = new GameObject("Rifle");
         rifle.Transform.SetParent(soldier.Transform, false);
@@ -187,9 +188,7 @@ internal static class ShootingContentBuilder
     private static Transform Turret(Transform parent, Vector3 at, Color color)
     {
         var turret = Empty("Turret", parent, at);
-        var mb = new ModelBuilder(turret.GameObject);
-        mb.Part("Mount", PrimitiveMesh.Box, color, Vector3.Zero, new Vector3(0.5f, 0.35f, 0.6f));
-        mb.Part("Barrel", PrimitiveMesh.Cylinder, new Color(0.1f, 0.1f, 0.1f), new Vector3(0, 0, 0.7f), new Vector3(0.14f, 1.1f, 0.14f), new Vector3(90, 0, 0));
+        Shaped(turret, "Mount", EnemyMeshes.Turret(color), Vector3.Zero);
         return turret;
     }
 
@@ -217,16 +216,40 @@ internal static class ShootingContentBuilder
         shooter.AudioClip = shot;
     }
 
+    private static readonly Lazy<Engine.Rendering.MeshData> PlayerGunMesh = new(() => EnemyMeshes.Turret(new Color(0.22f, 0.23f, 0.26f)));
+
     private static Transform PlayerGun(Transform car, string name, float x)
     {
         var gun = Empty(name, car, new Vector3(x, 1.05f, 0.1f));
         gun.GameObject.Tag = PlayerContact.PlayerTag;
         gun.GameObject.AddComponent<LookAt>();
-        var mb = new ModelBuilder(gun.GameObject);
-        mb.Part("Mount", PrimitiveMesh.Box, new Color(0.2f, 0.2f, 0.22f), Vector3.Zero, new Vector3(0.3f, 0.25f, 0.45f));
-        mb.Part("Barrel", PrimitiveMesh.Cylinder, new Color(0.08f, 0.08f, 0.08f), new Vector3(0, 0, 0.55f), new Vector3(0.1f, 0.8f, 0.1f), new Vector3(90, 0, 0));
+        // The guns are mounted only where there is something to shoot; elsewhere the roof stays clean.
+        var mount = Shaped(gun, "Mount", PlayerGunMesh.Value, Vector3.Zero);
+        mount.Enabled = LevelRules.Packed.IsShootingLevel(Frame.Events.GameManager.Instance.CurrentLevel);
         Empty("Muzzle", gun, new Vector3(0, 0, 1.1f));
         return gun;
+    }
+
+    /// <summary>The enemy car wears the armoured look over the kit's collider boxes, on spoked wheels.</summary>
+    private static void DressEnemy(GameObject root, Color paint)
+    {
+        foreach (var part in new[] { "Chassis", "Cabin" })
+        {
+            var renderer = root.Transform.Find(part)?.GameObject.GetComponent<MeshRenderer>();
+            if (renderer != null) renderer.Enabled = false;
+        }
+        var look = EnemyMeshes.ArmouredLook(paint);
+        VehicleModel.Build(root.Transform, look);
+        VehicleModel.DressWheels(root.Transform, Palette.EnemyRed);
+    }
+
+    private static MeshRenderer Shaped(Transform parent, string name, Engine.Rendering.MeshData mesh, Vector3 at)
+    {
+        var go = Empty(name, parent, at).GameObject;
+        var r = go.AddComponent<MeshRenderer>();
+        r.CustomMesh = mesh;
+        r.Material = new Material(Color.White);
+        return r;
     }
 
     private static void Mark(GameObject obj, string tag, int layer)
