@@ -17,7 +17,7 @@ public static class VehicleModel
     public const float WheelDiameter = 0.7f;
     public const float WheelWidth = 0.25f;
 
-    private static readonly Dictionary<VehicleLook, (MeshData Shell, MeshData Details)> Meshes = new();
+    private static readonly Dictionary<VehicleLook, (MeshData Shell, MeshData Details, List<(VehicleExtras, MeshData)> Extras)> Meshes = new();
     private static readonly Dictionary<Color, MeshData> WheelMeshes = new();
 
     /// <summary>The painted shell ("Body", drawn in the look's paint) and its details, two meshes in all.</summary>
@@ -26,9 +26,15 @@ public static class VehicleModel
         var root = new GameObject(LookName);
         root.Transform.SetParent(parent, false);
         if (!Meshes.TryGetValue(look, out var meshes))
-            Meshes[look] = meshes = (VehicleMeshes.Shell(look), VehicleMeshes.Details(look));
+        {
+            var extras = new List<(VehicleExtras, MeshData)>();
+            foreach (var flag in Enum.GetValues<VehicleExtras>())
+                if (flag != VehicleExtras.None && look.Extras.HasFlag(flag)) extras.Add((flag, VehicleMeshes.Extra(look, flag)));
+            Meshes[look] = meshes = (VehicleMeshes.Shell(look), VehicleMeshes.Details(look), extras);
+        }
         Part(root, "Body", meshes.Shell, new Material(look.Paint)).CastShadow = true;
         Part(root, "Details", meshes.Details, new Material(Color.White));
+        foreach (var (flag, mesh) in meshes.Extras) Part(root, flag.ToString(), mesh, new Material(Color.White));
         return root;
     }
 

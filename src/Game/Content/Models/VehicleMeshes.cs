@@ -68,7 +68,6 @@ public static class VehicleMeshes
             b.Box(new Vector3(x, y + hy * 0.35f, -hz + 0.01f), new Vector3(0.32f, 0.13f, 0.06f), MeshBuilder.Glow(Palette.TailLamp, 0.8f), 0.02f);
             b.Box(new Vector3(side * (body.X / 2f + 0.06f), top + 0.12f, look.CabinZ + cz * 0.8f), new Vector3(0.12f, 0.1f, 0.16f), Palette.DarkSteel);
         }
-        Extras(b, look);
         return b.Build("VehicleDetails");
     }
 
@@ -90,9 +89,16 @@ public static class VehicleMeshes
         return b.Build("Wheel");
     }
 
-    private static void Extras(MeshBuilder b, VehicleLook look)
+    /// <summary>One of the look's extras on its own, so each shows as a part of its own name.</summary>
+    public static MeshData Extra(VehicleLook look, VehicleExtras extra)
     {
-        var e = look.Extras;
+        var b = new MeshBuilder();
+        Extras(b, look, extra);
+        return b.Build(extra.ToString());
+    }
+
+    private static void Extras(MeshBuilder b, VehicleLook look, VehicleExtras e)
+    {
         var body = look.Body;
         var cabin = look.Cabin;
         float top = look.RideHeight + body.Y / 2f;
