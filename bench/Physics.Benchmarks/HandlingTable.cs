@@ -28,7 +28,7 @@ internal static class HandlingTable
             h.Step(1);
         }
         var plane = PlaneFactory.CreatePlane("plane", new Vector3(0, 1.2f, 0), Quaternion.Identity);
-        PlaneHandling.HarbourPlane.ApplyTo(plane);
+        PlaneHandling.HarborPlane.ApplyTo(plane);
         h.Step(50);
         rows.Add(Measure(h, "plane (ground)", plane));
         GameObject.Destroy(plane.GameObject);

@@ -34,9 +34,12 @@ public static class CommandLine
                                   else ~/.local/share/HarborRun).
               --offline           Behave as if the network were unreachable.
               --no-ads            Start without advertisements of any kind.
-              --width N           Window width in pixels (default 1280, at most the display's width).
-              --height N          Window height in pixels (default 720, at most the display's height).
-              --fullscreen        Start fullscreen (Alt+Enter toggles while running).
+              --width N           Window width in pixels for this run (960 to the display's width;
+                                  default: the settings, first 1280).
+              --height N          Window height in pixels for this run (540 to the display's height;
+                                  default: the settings, first 720).
+              --fullscreen        Start fullscreen for this run (Alt+Enter toggles while running;
+                                  the SETTINGS screen keeps a choice for later runs in settings.json).
               --scene NAME        Start in this scene. Scenes: {string.Join(", ", names)}.
               --screenshot FILE   Draw the frames given by --frames (default {LaunchOptions.DefaultScreenshotFrames}),
                                   save the last one as a PNG and quit.
@@ -45,6 +48,10 @@ public static class CommandLine
               --click NAME        Press the button named NAME once it shows (repeatable, in order);
                                   with --screenshot it opens dialogs and panels for the picture.
                                   A name never pressed by the end of the run makes the exit code 1.
+              --layout-check DIR  Visit the main menu, the level grid, a driving level, its pause menu
+                                  and its completion panel; save a picture of each in DIR with
+                                  layout.txt, the rectangles of everything pressable; exit 1 when two
+                                  overlap or one leaves the window.
               --clock-shift H     Move the device clock H hours (negative sets it back), as a player
                                   changing the time would; the daily rewards follow it.
               --headless          Run the game loop without a window (no display needed);
@@ -174,6 +181,13 @@ public static class CommandLine
                 case "--autoplay-lose":
                     lose = true;
                     break;
+                case "--layout-check":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) return Fail("--layout-check needs a folder.", out error);
+                    o = o with { LayoutCheck = v };
+                    break;
+                }
                 case "--screenshot":
                 {
                     var v = Value();
@@ -195,13 +209,15 @@ public static class CommandLine
         if (o.Level != null && o.Scene != null && o.Scene != GameplaySceneName)
             return Fail("--level opens the gameplay scene; it cannot be combined with another --scene.", out error);
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be combined with --headless.", out error);
+        if (o.LayoutCheck != null && (o.Headless || o.Screenshot != null || o.Level != null || o.Scene != null || o.Clicks.Count > 0))
+            return Fail("--layout-check tours the screens in a window on its own; it cannot be combined with --headless, --screenshot, --level, --scene or --click.", out error);
         if (o.Screenshot != null && o.Frames == null) o = o with { Frames = LaunchOptions.DefaultScreenshotFrames };
         return o;
     }
 
     /// <summary>Options autoplay cannot honour; --data-dir, --offline and --headless it can (it never shows ads, so --no-ads changes nothing).</summary>
     private static readonly string[] NotWithAutoplay =
-        ["--scene", "--level", "--screenshot", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
+        ["--scene", "--level", "--screenshot", "--layout-check", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
 
     private static string? AutoplayClash(IReadOnlyList<string> args)
     {

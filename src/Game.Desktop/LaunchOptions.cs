@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public bool VSync { get; init; }
     public string? Scene { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>A folder for the pictures and report of the layout tour (--layout-check).</summary>
+    public string? LayoutCheck { get; init; }
     public int? Frames { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }

@@ -33,7 +33,9 @@ public static class Launcher
         options = WithSettings(options);
         var engine = EngineOptionsFor(options, scenes);
         HarborRun.Game.Services.ServicesBootstrap.AdsEnabled = !options.NoAds;
-        string scene = options.Level != null ? CommandLine.GameplaySceneName : options.Scene ?? scenes.NameAt(0);
+        string scene = options.Level != null ? CommandLine.GameplaySceneName
+            : options.LayoutCheck != null ? nameof(HarborRun.Game.Frame.Scenes.Scenes.MainMenu)
+            : options.Scene ?? scenes.NameAt(0);
         try
         {
             return options.Headless ? RunHeadless(engine, scene, options) : WindowRunner.Run(engine, scene, options);

@@ -34,8 +34,8 @@ internal static class WindowRunner
             ScreenshotPath = options.Screenshot,
             Frames = options.Frames,
             // A screenshot run draws as fast as it can on a fixed clock, so its picture repeats.
-            Uncapped = options.Screenshot != null,
-            FixedFrameTime = options.Screenshot != null ? 1f / WindowOptions.DefaultFrameRate : null,
+            Uncapped = options.Screenshot != null || options.LayoutCheck != null,
+            FixedFrameTime = options.Screenshot != null || options.LayoutCheck != null ? 1f / WindowOptions.DefaultFrameRate : null,
         };
         DesktopHost host;
         try
@@ -54,8 +54,10 @@ internal static class WindowRunner
         }
         using var owned = host;
         var clicks = ClickScript.Attach(host.Runtime, options.Clicks);
+        var layout = options.LayoutCheck != null ? LayoutCheckRun.Attach(host, options.LayoutCheck) : null;
         Launcher.PrepareLevel(options);
         host.Run(scene);
+        if (layout != null) return layout.Finish();
         if (options.Screenshot != null && !host.ScreenshotSaved) return clicks.Verdict(CommandLine.ExitFailure);
         return clicks.Verdict(CommandLine.ExitOk);
     }

@@ -80,6 +80,7 @@ public class CommandLineTests
     [InlineData(new[] { "--width", "wide" }, "--width needs a positive whole number")]
     [InlineData(new[] { "--width", "100" }, "--width must be at least 960")]
     [InlineData(new[] { "--height", "480" }, "--height must be at least 540")]
+    [InlineData(new[] { "--layout-check", "shots", "--headless" }, "--layout-check tours the screens in a window on its own")]
     [InlineData(new[] { "--height", "0" }, "--height needs a positive whole number")]
     [InlineData(new[] { "--frames", "-3" }, "--frames needs a positive whole number")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]

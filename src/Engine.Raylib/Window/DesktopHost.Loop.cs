@@ -12,6 +12,13 @@ public sealed partial class DesktopHost
     private bool _wasSuspended;
     private int _appliedFps = int.MinValue;
     private bool _vsync;
+    private string? _shotRequest;
+
+    /// <summary>Saves the frame being drawn now (at the end of this frame's drawing) to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _shotRequest = path;
+
+    /// <summary>Requested pictures that could not be written.</summary>
+    public int ScreenshotFailures { get; private set; }
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame budget is spent.</summary>
     public void Run(string firstScene)
@@ -51,6 +58,12 @@ public sealed partial class DesktopHost
             frame++;
             bool last = _options.Frames is int n && frame >= n;
             if (last && _options.ScreenshotPath != null) ScreenshotSaved = Screenshot.Save(_options.ScreenshotPath);
+            if (_shotRequest != null)
+            {
+                var path = _shotRequest;
+                _shotRequest = null;
+                if (!Screenshot.Save(path)) ScreenshotFailures++;
+            }
             RL.EndDrawing();
             FramesDrawn = frame;
             SecondsElapsed = Now() - start;

@@ -12,8 +12,14 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
-    /// <summary>0 matches the screen width, 1 its height, values between blend them.</summary>
+    /// <summary>0 matches the screen width, 1 its height, values between blend them; used when <see cref="FitInside"/> is off.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Scales by the shorter side, so the whole reference area fits in any window from 4:3 to 21:9
+    /// and the extra room goes to the longer side, where anchored items spread out.
+    /// </summary>
+    public bool FitInside { get; set; } = true;
 
     /// <summary>Higher orders draw above and take the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -27,6 +33,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = EngineRuntime.Current.Screen;
+            if (FitInside) return MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
             float logW = MathF.Log2(screen.Width / ReferenceResolution.X);
             float logH = MathF.Log2(screen.Height / ReferenceResolution.Y);
             return MathF.Pow(2f, logW + (logH - logW) * MatchWidthOrHeight);

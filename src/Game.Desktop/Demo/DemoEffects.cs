@@ -5,7 +5,7 @@ using HarborRun.Engine.Timing;
 
 namespace HarborRun.Desktop.Demo;
 
-/// <summary>Keeps the harbour alive: funnel smoke, spray at the bow and sparkles over the parking zone.</summary>
+/// <summary>Keeps the harbor alive: funnel smoke, spray at the bow and sparkles over the parking zone.</summary>
 public sealed class DemoEffects : Component
 {
     private float _smoke, _spray, _sparkle;

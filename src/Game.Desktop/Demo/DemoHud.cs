@@ -56,7 +56,7 @@ public sealed class DemoHud : Component
         Label("Title", card.Transform, topLeft, new Vector2(28, 14), new Vector2(520, 66),
             "<color=#FFD54A>HARBOR</color>RUN", 56, bold: true).Outline = true;
         Label("Subtitle", card.Transform, topLeft, new Vector2(30, 78), new Vector2(520, 40),
-            "Demo harbour · <color=#9EE6FF>drive onto the ferry</color>", 28);
+            "Demo harbor · <color=#9EE6FF>drive onto the ferry</color>", 28);
 
         // Timer pill with a countdown ring.
         var pill = Panel("TimerPill", root, top, new Vector2(0, 32), new Vector2(300, 96), dark, Pill);

@@ -3,7 +3,7 @@ using HarborRun.Engine.UI;
 
 namespace HarborRun.Desktop.Demo;
 
-/// <summary>The demo harbour's flat colours, shared so the same material is reused across parts.</summary>
+/// <summary>The demo harbor's flat colours, shared so the same material is reused across parts.</summary>
 internal static class DemoPalette
 {
     public static readonly Material Water = new(new Color(0.13f, 0.44f, 0.62f));

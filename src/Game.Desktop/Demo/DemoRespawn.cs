@@ -6,7 +6,7 @@ using HarborRun.Engine.Rendering;
 
 namespace HarborRun.Desktop.Demo;
 
-/// <summary>A vehicle that drives off the quay splashes into the harbour and starts again where it began.</summary>
+/// <summary>A vehicle that drives off the quay splashes into the harbor and starts again where it began.</summary>
 public sealed class DemoRespawn : Component
 {
     private const float WaterLevel = -1.2f;

@@ -10,7 +10,7 @@ using HarborRun.Kits.Vehicles;
 namespace HarborRun.Desktop.Demo;
 
 /// <summary>
-/// The backend's demo scene: a harbour with the vehicle kit's car and the camera kit's chase
+/// The backend's demo scene: a harbor with the vehicle kit's car and the camera kit's chase
 /// camera, a ferry with its ramp down, a parking zone and a few UI widgets.
 /// </summary>
 public static class DemoScene

@@ -8,7 +8,7 @@ using P = HarborRun.Desktop.Demo.DemoPalette;
 namespace HarborRun.Desktop.Demo;
 
 /// <summary>
-/// The demo harbour built from primitives: water, a quay with a road, containers and lamps, a
+/// The demo harbor built from primitives: water, a quay with a road, containers and lamps, a
 /// ferry moored stern-to with its ramp down, a parking zone on its deck and a marker above it.
 /// The quay's top is y = 0 and its edge runs along x at z = 6; the ferry's deck is at y = 2.
 /// </summary>

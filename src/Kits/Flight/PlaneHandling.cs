@@ -12,10 +12,10 @@ public sealed record PlaneHandling(
     float BrakeForce)
 {
     /// <summary>
-    /// Sized for the harbour: a short runway and a small island strip, quick to follow the nose,
+    /// Sized for the harbor: a short runway and a small island strip, quick to follow the nose,
     /// a gentle hands-off glide, and a nose wheel that turns it round on the apron.
     /// </summary>
-    public static readonly PlaneHandling HarbourPlane = new("plane", 12000f, 90f, 160f, 2f, 4.5f, 40f, 12000f);
+    public static readonly PlaneHandling HarborPlane = new("plane", 12000f, 90f, 160f, 2f, 4.5f, 40f, 12000f);
 
     public void ApplyTo(PlaneController plane)
     {

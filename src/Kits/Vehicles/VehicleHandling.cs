@@ -17,7 +17,7 @@ public sealed record VehicleHandling(
     float SteerRate)
 {
     /// <summary>
-    /// A town car sized for the harbour: about 50 km/h in 4 s, tops out near 60, stops in a couple
+    /// A town car sized for the harbor: about 50 km/h in 4 s, tops out near 60, stops in a couple
     /// of metres from walking pace when the pedals are let go, and turns in about its own length.
     /// </summary>
     public static readonly VehicleHandling ParkingCar = new("car", 1200f, 63f, 15f, 5600f, 12000f, 2000f, 40f, 16f, 160f);

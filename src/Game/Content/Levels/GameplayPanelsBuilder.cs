@@ -27,7 +27,7 @@ internal static class GameplayPanelsBuilder
         Fuel(ui, root, controller, handler);
         ControlChoices(ui, root, handler);
         ui.NextStoryPanel = Dialog(root, "nextStoryUnlockPanelObj", "NEW STORY OPEN!", SmallCard, MenuArt.Gold);
-        Body(ui.NextStoryPanel, "A new story of the harbour is open. Start its first level now?");
+        Body(ui.NextStoryPanel, "A new story of the harbor is open. Start its first level now?");
         Action(ui.NextStoryPanel, "NextStoryPlayBtn", "PLAY", new Vector2(0, -70), MenuArt.Primary, handler.NextStoryUnlockPanelPlayBtn);
         d.GameExit = Dialog(root, "GameExit", "LEAVE THE LEVEL?", SmallCard, MenuArt.Sea);
         Body(d.GameExit, "Your progress in this level will be lost.");

@@ -74,7 +74,7 @@ internal static class GameplayVehicles
         var plane = root.AddComponent<PlaneController>();
         plane.Gear = gear;
         prop.GameObject.AddComponent<Presentation.PropellerSpin>().Plane = plane;
-        PlaneHandling.HarbourPlane.ApplyTo(plane);
+        PlaneHandling.HarborPlane.ApplyTo(plane);
         plane.GroundMask = 1 << Layers.Ground;
         // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
         plane.Throttle = 0f;

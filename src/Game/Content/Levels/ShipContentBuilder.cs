@@ -96,7 +96,7 @@ internal static class ShipContentBuilder
 
     private sealed record ShipLayout((string Name, Vector3 Position, Vector2 Size)[] Shallows, Vector3 Berth, Vector3[] Buoys, (Vector3 At, Vector3 Look)[] Views);
 
-    /// <summary>Level 5: out of the harbour mouth between two sandbanks to the outer berth.</summary>
+    /// <summary>Level 5: out of the harbor mouth between two sandbanks to the outer berth.</summary>
     private static readonly ShipLayout Level5Layout = new(
         new[] { ("BankWest", new Vector3(-45, 0, 130), new Vector2(50, 180)), ("BankEast", new Vector3(45, 0, 130), new Vector2(50, 180)) },
         new Vector3(0, 0, 215),

@@ -7,7 +7,7 @@ using static HarborRun.Game.Content.UiBuilder;
 namespace HarborRun.Game.Content;
 
 /// <summary>
-/// The first screen of a run: the consent check over the harbour backdrop, with the game's own
+/// The first screen of a run: the consent check over the harbor backdrop, with the game's own
 /// consent panel (what the game records, the policy links, the yes button) shown when it decides.
 /// </summary>
 internal static class ConsentScene

@@ -152,8 +152,9 @@ public static class SettingsPanel
             lines.Add((caption, cells, line));
             rows.List.Add(row);
         }
-        var reset = UiBuilder.Button(rows.Node.Transform, "ResetKeysBtn", "RESET THIS VEHICLE", TopLeft, new Vector2(60, RowTop + (most + 1) * RowPitch + 44),
-            new Vector2(560, RowHeight), MenuArt.Danger with { FontSize = Font }, () =>
+        // Beside BACK at the card's foot, clear of the longest (flying) list.
+        var reset = UiBuilder.Button(rows.Node.Transform, "ResetKeysBtn", "RESET THIS VEHICLE", BottomLeft, new Vector2(60, -24),
+            new Vector2(520, 100), MenuArt.Danger with { FontSize = Font }, () =>
             {
                 PlayerSettings.ChangeBindings(b => { b.ResetGroup(group[0]); return null; });
                 screen.Say($"The {ActionNames.Of(group[0])} keys and gamepad controls are back to their defaults.");

@@ -219,7 +219,8 @@ public sealed class SettingsScreen : Component
         to.Pivot = from.Pivot;
         to.SizeDelta = from.SizeDelta + new System.Numerics.Vector2(18, 18);
         to.AnchoredPosition = from.AnchoredPosition + (from.Pivot - new System.Numerics.Vector2(0.5f, 0.5f)) * 18f;
-        Focus.Transform.SetSiblingIndex(target.Transform.GetSiblingIndex());
+        int at = target.Transform.GetSiblingIndex(), mine = Focus.Transform.GetSiblingIndex();
+        Focus.Transform.SetSiblingIndex(mine < at ? at - 1 : at);
     }
 
     private static Engine.Runtime.EngineRuntime EngineRuntime => Engine.Runtime.EngineRuntime.Current;
