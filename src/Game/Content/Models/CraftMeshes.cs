@@ -8,7 +8,7 @@ namespace HarborRun.Game.Content;
 /// <summary>The plane and the boats: each a few merged meshes, with the moving parts apart.</summary>
 public static class CraftMeshes
 {
-    /// <summary>A high-wing harbour plane, nose along +Z, painted parts white so the material's paint shows.</summary>
+    /// <summary>A high-wing harbor plane, nose along +Z, painted parts white so the material's paint shows.</summary>
     public static MeshData PlaneShell()
     {
         var b = new MeshBuilder();
