@@ -45,6 +45,8 @@ public static class CommandLine
                                   save the last one as a PNG and quit.
               --frames N          Run N frames, then quit.
               --level MODE:LEVEL  Open that level of that story at once (e.g. 4:10), skipping the menus.
+              --drive             With --level: play the level's designer route in the running game,
+                                  to watch it or photograph its goal with --screenshot.
               --click NAME        Press the button named NAME once it shows (repeatable, in order);
                                   with --screenshot it opens dialogs and panels for the picture.
                                   A name never pressed by the end of the run makes the exit code 1.
@@ -110,6 +112,9 @@ public static class CommandLine
                     break;
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--drive":
+                    o = o with { Drive = true };
                     break;
                 case "--data-dir":
                 {
@@ -208,6 +213,7 @@ public static class CommandLine
         }
         if (o.Level != null && o.Scene != null && o.Scene != GameplaySceneName)
             return Fail("--level opens the gameplay scene; it cannot be combined with another --scene.", out error);
+        if (o.Drive && o.Level == null) return Fail("--drive needs --level MODE:LEVEL.", out error);
         if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be combined with --headless.", out error);
         if (o.LayoutCheck != null && (o.Headless || o.Screenshot != null || o.Level != null || o.Scene != null || o.Clicks.Count > 0))
             return Fail("--layout-check tours the screens in a window on its own; it cannot be combined with --headless, --screenshot, --level, --scene or --click.", out error);
@@ -217,7 +223,7 @@ public static class CommandLine
 
     /// <summary>Options autoplay cannot honour; --data-dir, --offline and --headless it can (it never shows ads, so --no-ads changes nothing).</summary>
     private static readonly string[] NotWithAutoplay =
-        ["--scene", "--level", "--screenshot", "--layout-check", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
+        ["--scene", "--level", "--drive", "--screenshot", "--layout-check", "--click", "--frames", "--fullscreen", "--width", "--height", "--clock-shift"];
 
     private static string? AutoplayClash(IReadOnlyList<string> args)
     {

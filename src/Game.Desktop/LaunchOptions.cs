@@ -40,6 +40,9 @@ public sealed record LaunchOptions
     /// <summary>Buttons to press by name, in order, once each appears.</summary>
     public IReadOnlyList<string> Clicks { get; init; } = [];
 
+    /// <summary>With --level: the designer's route is played in the running game (--drive).</summary>
+    public bool Drive { get; init; }
+
     /// <summary>Frames drawn before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

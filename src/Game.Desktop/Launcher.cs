@@ -77,6 +77,11 @@ public static class Launcher
     };
 
     /// <summary>With --level, the record is loaded and the level chosen before the first scene is built.</summary>
+    public static void AttachDriver(HarborRun.Engine.Runtime.EngineRuntime runtime, LaunchOptions options)
+    {
+        if (options.Drive && options.Level is { } l) HarborRun.Game.Autoplay.AutoplayDriver.Attach(runtime, l.Mode, l.Level);
+    }
+
     public static void PrepareLevel(LaunchOptions options)
     {
         if (options.Level is { } l) HarborRun.Game.Frame.Level.LevelJump.Prepare(l.Mode, l.Level);
@@ -90,6 +95,7 @@ public static class Launcher
         host.Runtime.Audio.Record = false; // nothing reads the recording here; keep memory flat
         var clicks = ClickScript.Attach(host.Runtime, options.Clicks);
         PrepareLevel(options);
+        AttachDriver(host.Runtime, options);
         host.LoadScene(scene);
         host.Step(frames);
         Log.Info($"Headless run of scene '{scene}' finished after {host.Frame} frames ({host.Runtime.Time.RealTime:0.##} s of game clock).");

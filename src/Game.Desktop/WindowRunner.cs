@@ -56,6 +56,7 @@ internal static class WindowRunner
         var clicks = ClickScript.Attach(host.Runtime, options.Clicks);
         var layout = options.LayoutCheck != null ? LayoutCheckRun.Attach(host, options.LayoutCheck) : null;
         Launcher.PrepareLevel(options);
+        Launcher.AttachDriver(host.Runtime, options);
         host.Run(scene);
         if (layout != null) return layout.Finish();
         if (options.Screenshot != null && !host.ScreenshotSaved) return clicks.Verdict(CommandLine.ExitFailure);

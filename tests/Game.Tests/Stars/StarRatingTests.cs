@@ -24,21 +24,21 @@ public sealed class StarRatingTests
         Assert.Equal(timeStar, result.TimeStar);
         Assert.Equal(bumpStar, result.BumpStar);
         Assert.Equal(StarRating.MaxStars, result.Reasons.Length);
-        // Each reason says whether its star was earned.
-        Assert.StartsWith("*", result.Reasons[0]);
-        Assert.StartsWith(timeStar ? "*" : "-", result.Reasons[1]);
-        Assert.StartsWith(bumpStar ? "*" : "-", result.Reasons[2]);
+        Assert.Equal(new[] { true, timeStar, bumpStar }, Enumerable.Range(0, 3).Select(result.Earned));
     }
 
     [Fact]
     public void The_reasons_name_the_figures_that_decided_them()
     {
         var timed = StarRating.Rate(90f, 12f, 78f, 0, 3);
-        Assert.Equal("- only 12 s left (needs 30 s)", timed.Reasons[1]);
-        Assert.Equal("- 3 bumps", timed.Reasons[2]);
+        Assert.Equal("level done", timed.Reasons[0]);
+        Assert.Equal("12 s left, 30 needed", timed.Reasons[1]);
+        Assert.Equal("3 bumps", timed.Reasons[2]);
+        Assert.Equal("1 bump", StarRating.Rate(90f, 50f, 40f, 0, 1).Reasons[2]);
 
         var untimed = StarRating.Rate(0f, 0f, 41.2f, 60, 0);
-        Assert.Equal("* done in 42 s (par 60 s)", untimed.Reasons[1]);
-        Assert.Equal("* no bumps", untimed.Reasons[2]);
+        Assert.Equal("42 s, par 60 s", untimed.Reasons[1]);
+        Assert.Equal("no bumps", untimed.Reasons[2]);
+        Assert.Equal("95 s, over par 90 s", StarRating.Rate(0f, 0f, 95f, 90, 0).Reasons[1]);
     }
 }

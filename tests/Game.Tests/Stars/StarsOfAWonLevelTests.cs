@@ -32,11 +32,12 @@ public sealed class StarsOfAWonLevelTests
         Assert.Equal(StarRating.MaxStars, ui.Stars.Count);
         Assert.All(ui.Stars, s => Assert.True(s.GameObject.ActiveInHierarchy));
         Assert.Equal(stars, Lit(ui.Stars));
-        var reasons = ui.StarReasons!.Value.Split('\n');
-        Assert.Equal(3, reasons.Length);
-        Assert.Equal(stars == 3 ? "* " : "- ", reasons[1][..2]);
-        Assert.Contains(" s left", reasons[1]);
-        Assert.Equal("* no bumps", reasons[2]);
+        Assert.Equal(3, ui.StarReasons.Count);
+        Assert.All(ui.StarReasons, r => Assert.True(r.GameObject.ActiveInHierarchy));
+        Assert.Equal("level done", ui.StarReasons[0].Value);
+        Assert.Equal(stars == 3 ? Color.White : Brio_GameController.UnearnedStar, ui.Stars[1].Color);
+        Assert.Matches(stars == 3 ? @"^\d+ s left$" : @"^\d+ s left, 20 needed$", ui.StarReasons[1].Value);
+        Assert.Equal("no bumps", ui.StarReasons[2].Value);
         Assert.Equal(stars, StarRecords.Best(SaveData.Instance.ModeNo + 1, GameplayLevel.Timed));
         Assert.Contains("\"Stars\": " + stars, File.ReadAllText(Path.Combine(game.DataDir, StarRecords.FileName)));
     }

@@ -111,11 +111,14 @@ internal static class GameplayPanelsBuilder
         var d = ui.Dialogues;
         d.LevelComplete = Dialog(root, "LevelComplete", "LEVEL COMPLETE!", Card, MenuArt.Gold);
         var card = d.LevelComplete.Transform.Find("Card")!;
-        var stars = UiBuilder.Node(card, "Stars", UiBuilder.Top, new Vector2(0, 130), new Vector2(300, 90));
+        // Each star with a short caption under it: why it was or was not earned.
+        var stars = UiBuilder.Node(card, "Stars", UiBuilder.Top, new Vector2(0, 112), new Vector2(960, 110));
         for (int s = 0; s < Frame.Level.StarRating.MaxStars; s++)
-            d.Stars.Add(UiBuilder.Image(stars.Transform, "Star" + (s + 1), UiBuilder.Left, new Vector2(s * 105, 0), new Vector2(90, 90), Color.White, MenuArt.Star));
-        // Compact, beside the buttons: why each star was or was not earned.
-        d.StarReasons = UiBuilder.Label(card, "StarReasons", "", 30, UiBuilder.Top, new Vector2(0, 420), new Vector2(900, 120), MenuArt.Ink);
+        {
+            float x = (s - 1) * 310f;
+            d.Stars.Add(UiBuilder.Image(stars.Transform, "Star" + (s + 1), UiBuilder.Top, new Vector2(x, 0), new Vector2(72, 72), Color.White, MenuArt.Star));
+            d.StarReasons.Add(UiBuilder.Label(stars.Transform, "StarReason" + (s + 1), "", 26, UiBuilder.Top, new Vector2(x, 74), new Vector2(300, 36), MenuArt.Ink));
+        }
         UiBuilder.Label(card, "RewardCaption", "COINS EARNED", 40, UiBuilder.Top, new Vector2(0, 228), new Vector2(700, 60), MenuArt.Ink, bold: true);
         UiBuilder.Image(card, "RewardCoin", UiBuilder.Top, new Vector2(-150, 296), new Vector2(100, 100), Color.White, MenuArt.Coin);
         ui.RewardText = UiBuilder.Label(card, "levelCompletedRewardTxt", "500", 96, UiBuilder.Top, new Vector2(40, 286), new Vector2(300, 120), MenuArt.Ink, TextAnchor.MiddleLeft, bold: true);

@@ -34,7 +34,8 @@ public sealed partial class Brio_GameController
     private void ShowStars(StarResult result)
     {
         var stars = itemsUsed.Stars;
-        for (int i = 0; i < stars.Count; i++) stars[i].Color = i < result.Stars ? Color.White : UnearnedStar;
-        if (itemsUsed.StarReasons != null) itemsUsed.StarReasons.Value = result.Summary;
+        for (int i = 0; i < stars.Count; i++) stars[i].Color = result.Earned(i) ? Color.White : UnearnedStar;
+        var reasons = itemsUsed.StarReasons;
+        for (int i = 0; i < reasons.Count && i < result.Reasons.Length; i++) reasons[i].Value = result.Reasons[i];
     }
 }

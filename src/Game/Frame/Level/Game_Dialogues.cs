@@ -21,7 +21,7 @@ public sealed class Game_Dialogues
     public Text? Timer_txt;
     public Text? InstructionText;
     public Text? GameplayAmount;
-    /// <summary>The completion panel's three stars, lit for each one earned, and the line saying why.</summary>
+    /// <summary>The completion panel's three stars, lit for each one earned, each with a caption saying why.</summary>
     public List<Image> Stars = new();
-    public Text? StarReasons;
+    public List<Text> StarReasons = new();
 }

@@ -5,8 +5,8 @@ namespace HarborRun.Game.Frame.Level;
 /// <summary>What a won level earned: one to three stars and, per star, why it was or was not given.</summary>
 public readonly record struct StarResult(int Stars, bool TimeStar, bool BumpStar, string[] Reasons)
 {
-    /// <summary>The reasons in one line, star by star, as the completion panel shows them.</summary>
-    public string Summary => string.Join("\n", Reasons);
+    /// <summary>Whether star <paramref name="index"/> (0: done, 1: time, 2: bumps) was earned.</summary>
+    public bool Earned(int index) => index switch { 0 => true, 1 => TimeStar, _ => BumpStar };
 }
 
 /// <summary>
@@ -40,19 +40,19 @@ public static class StarRating
             int left = Math.Max(0, (int)timeLeft);
             int needed = (int)MathF.Ceiling(timeLimit * TimeShare);
             timeStar = left >= needed;
-            timeReason = string.Format(CultureInfo.InvariantCulture, timeStar ? "* {0} s left on the clock" : "- only {0} s left (needs {1} s)", left, needed);
+            timeReason = string.Format(CultureInfo.InvariantCulture, timeStar ? "{0} s left" : "{0} s left, {1} needed", left, needed);
         }
         else
         {
             int par = parSeconds > 0 ? parSeconds : DefaultParSeconds;
             int took = (int)MathF.Ceiling(Math.Max(0f, elapsed));
             timeStar = took <= par;
-            timeReason = string.Format(CultureInfo.InvariantCulture, timeStar ? "* done in {0} s (par {1} s)" : "- {0} s, over the par of {1} s", took, par);
+            timeReason = string.Format(CultureInfo.InvariantCulture, timeStar ? "{0} s, par {1} s" : "{0} s, over par {1} s", took, par);
         }
         bool bumpStar = bumps == 0;
-        string bumpReason = bumpStar ? "* no bumps"
-            : string.Format(CultureInfo.InvariantCulture, bumps == 1 ? "- {0} bump" : "- {0} bumps", bumps);
+        string bumpReason = bumpStar ? "no bumps"
+            : string.Format(CultureInfo.InvariantCulture, bumps == 1 ? "{0} bump" : "{0} bumps", bumps);
         int stars = 1 + (timeStar ? 1 : 0) + (bumpStar ? 1 : 0);
-        return new StarResult(stars, timeStar, bumpStar, new[] { "* level done", timeReason, bumpReason });
+        return new StarResult(stars, timeStar, bumpStar, new[] { "level done", timeReason, bumpReason });
     }
 }
