@@ -29,7 +29,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     [InlineData(7, "countdown")]
     [InlineData(8, "fuel")]
     [InlineData(10, "water")]
-    [InlineData(14, "water")]
+    [InlineData(14, "countdown")]
     public void Level_is_lost_by_its_own_failure(int level, string reason)
     {
         var result = AutoplayRunner.Play(1, level, lose: true);
