@@ -69,6 +69,7 @@ internal static class GameplayHudBuilder
         UiBuilder.Label(shoot.Transform, "Hint", "TAP AN ENEMY TO FIRE", 32, UiBuilder.Center, Vector2.Zero, new Vector2(440, 70), Color.White, bold: true);
         ui.TouchShoot = shoot.GameObject;
         ui.TouchShoot.SetActive(false);
+        IncomingFireMarker(hud);
     }
 
     /// <summary>Speed and gear for the ground vehicles, airspeed, altitude and throttle for the plane, above the keys line.</summary>
@@ -84,6 +85,18 @@ internal static class GameplayHudBuilder
         gauges.Plane = plane.GetComponent<HarborRun.Kits.Flight.PlaneController>();
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    /// <summary>A red marker at the screen's edge towards the gun that just fired at the player.</summary>
+    private static void IncomingFireMarker(GameObject hud)
+    {
+        var marker = UiBuilder.Image(hud.Transform, "IncomingFire", UiBuilder.TopLeft, Vector2.Zero, new Vector2(96, 96), new Color(0.95f, 0.15f, 0.1f, 0.9f), MenuArt.Circle);
+        marker.RaycastTarget = false;
+        UiBuilder.Label(marker.Transform, "Mark", "!", 64, UiBuilder.Center, Vector2.Zero, new Vector2(90, 90), Color.White, bold: true, outline: true);
+        var rect = marker.GameObject.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        hud.AddComponent<IncomingFire>().Marker = rect;
+        marker.GameObject.SetActive(false);
     }
 
     /// <summary>A "FUEL" tag over every fuel pickup of the scene, so a pickup reads as fuel from afar.</summary>

@@ -112,12 +112,12 @@ internal static class GameplayPanelsBuilder
         d.LevelComplete = Dialog(root, "LevelComplete", "LEVEL COMPLETE!", Card, MenuArt.Gold);
         var card = d.LevelComplete.Transform.Find("Card")!;
         // Each star with a short caption under it: why it was or was not earned.
-        var stars = UiBuilder.Node(card, "Stars", UiBuilder.Top, new Vector2(0, 112), new Vector2(960, 110));
+        var stars = UiBuilder.Node(card, "Stars", UiBuilder.Top, new Vector2(0, 122), new Vector2(960, 100));
         for (int s = 0; s < Frame.Level.StarRating.MaxStars; s++)
         {
             float x = (s - 1) * 310f;
-            d.Stars.Add(UiBuilder.Image(stars.Transform, "Star" + (s + 1), UiBuilder.Top, new Vector2(x, 0), new Vector2(72, 72), Color.White, MenuArt.Star));
-            d.StarReasons.Add(UiBuilder.Label(stars.Transform, "StarReason" + (s + 1), "", 26, UiBuilder.Top, new Vector2(x, 74), new Vector2(300, 36), MenuArt.Ink));
+            d.Stars.Add(UiBuilder.Image(stars.Transform, "Star" + (s + 1), UiBuilder.Top, new Vector2(x, 0), new Vector2(64, 64), Color.White, MenuArt.Star));
+            d.StarReasons.Add(UiBuilder.Label(stars.Transform, "StarReason" + (s + 1), "", 26, UiBuilder.Top, new Vector2(x, 66), new Vector2(300, 34), MenuArt.Ink));
         }
         UiBuilder.Label(card, "RewardCaption", "COINS EARNED", 40, UiBuilder.Top, new Vector2(0, 228), new Vector2(700, 60), MenuArt.Ink, bold: true);
         UiBuilder.Image(card, "RewardCoin", UiBuilder.Top, new Vector2(-150, 296), new Vector2(100, 100), Color.White, MenuArt.Coin);

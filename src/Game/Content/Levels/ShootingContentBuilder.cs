@@ -93,6 +93,7 @@ internal static class ShootingContentBuilder
         Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
         var health = root.AddComponent<HealthManager>();
         health.EnemyCar = true;
+        health.damage = HealthManager.FullHealth / Math.Max(1, data.Hits);
         health.ExplosionParticles = EffectTemplates.Explosion(1.6f);
         health.DeiedObj = data.Wreck ? ShootingPieces.Wreck(paint) : null;
         health.force = 800f * 6f / 0.02f;

@@ -47,6 +47,8 @@ public sealed class EnemyVehicleData
     public bool Wreck = true;
     public string Color = "#2E3440";
     public float SpeedKmh = 5f;
+    /// <summary>Hits of the player's rounds it takes to destroy.</summary>
+    public int Hits = 2;
 }
 
 [Serializable]

@@ -63,6 +63,7 @@ public sealed class GunShootAI : Component
         {
             Bullet.Instantiate(ShootPoint.Transform.Position, ShootPoint.Transform.Rotation);
             ShotsFired++;
+            if (Enemy != null) IncomingFire.Report(ShootPoint.Transform.Position);
         }
         if (Source != null && Clip != null) Source.PlayOneShot(Clip);
         yield return new WaitForSeconds(shootTime);

@@ -40,9 +40,30 @@ public sealed class TouchShoot : Component
         // A press on a button or slider of the screen is not a tap into the world.
         if (EngineRuntime.Current.Ui.HitTest(pointer, out _) != null) return;
         // Trigger volumes (gun ranges, park zones) are invisible: the ray looks through them.
-        if (!Physics.Raycast(cam.ScreenPointToRay(pointer), out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return;
-        if (hit.Collider == null || !hit.Collider.GameObject.CompareTag(PlayerContact.EnemyTag)) return;
-        Fire(hit.Collider.Transform);
+        var ray = cam.ScreenPointToRay(pointer);
+        if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            && hit.Collider != null && hit.Collider.GameObject.CompareTag(PlayerContact.EnemyTag))
+        {
+            Fire(hit.Collider.Transform);
+            return;
+        }
+        // A tap beside the enemies still fires: the tracers show where the rounds went.
+        var at = hit.Collider != null ? hit.Point : ray.Origin + ray.Direction * MissRange;
+        if (hit.Collider != null && PlayerContact.IsPlayer(hit.Collider.GameObject)) return;
+        FireAt(at);
+    }
+
+    /// <summary>How far a tap into the open sky sends its rounds.</summary>
+    public const float MissRange = 150f;
+
+    /// <summary>Turns both guns towards a point that is not an enemy and fires: a miss the player sees.</summary>
+    public void FireAt(System.Numerics.Vector3 point)
+    {
+        if (lookWhich != null) lookWhich.LookAtPoint(GunTurnSpeed, point);
+        if (lookWhichMode2 != null) lookWhichMode2.LookAtPoint(GunTurnSpeed, point);
+        Spawn(DotPointonScreen);
+        Spawn(ClickPointMode2);
+        if (AudioComponent != null && AudioClip != null) AudioComponent.PlayOneShot(AudioClip);
     }
 
     /// <summary>Turns both guns towards <paramref name="target"/> and fires; the tap's effect once a target is chosen.</summary>

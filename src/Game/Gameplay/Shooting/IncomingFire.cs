@@ -1,0 +1,70 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.Runtime;
+using HarborRun.Engine.Timing;
+using HarborRun.Engine.UI;
+
+namespace HarborRun.Game.Gameplay;
+
+/// <summary>
+/// Where the fire at the player comes from: a marker at the screen's edge in the direction of the
+/// last gun that fired at the player, shown for <see cref="ShowSeconds"/> after each shot; a gun in
+/// view is marked where it stands.
+/// </summary>
+public sealed class IncomingFire : Component
+{
+    public const float ShowSeconds = 1.5f;
+
+    /// <summary>Screen pixels between the marker's centre and the screen's edge.</summary>
+    public const float EdgeMargin = 70f;
+
+    private static Vector3 _from;
+    private static float _firedAt = float.NegativeInfinity;
+
+    static IncomingFire() => StaticState.RegisterReset(() => _firedAt = float.NegativeInfinity);
+
+    public RectTransform? Marker;
+
+    /// <summary>A gun at <paramref name="from"/> has just fired at the player.</summary>
+    public static void Report(Vector3 from)
+    {
+        _from = from;
+        _firedAt = Time.TimeSinceStart;
+    }
+
+    /// <summary>True while the last shot at the player is recent enough to be marked.</summary>
+    public static bool Recent => Time.TimeSinceStart - _firedAt < ShowSeconds;
+
+    protected internal override void LateUpdate()
+    {
+        if (Marker == null) return;
+        var cam = Camera.Main;
+        bool show = cam != null && Recent;
+        if (show && cam != null)
+        {
+            var canvas = Marker.FindCanvas();
+            float scale = canvas?.ScaleFactor ?? 1f;
+            Marker.AnchoredPosition = EdgePoint(cam, _from, Screen.Width, Screen.Height) / scale;
+        }
+        if (Marker.GameObject.ActiveSelf != show) Marker.GameObject.SetActive(show);
+    }
+
+    /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: itself when on screen, else the edge towards it.</summary>
+    public static Vector2 EdgePoint(Camera cam, Vector3 from, float width, float height)
+    {
+        var p = cam.WorldToScreenPoint(from);
+        var centre = new Vector2(width * 0.5f, height * 0.5f);
+        var half = new Vector2(MathF.Max(1f, centre.X - EdgeMargin), MathF.Max(1f, centre.Y - EdgeMargin));
+        var at = new Vector2(p.X, p.Y);
+        if (float.IsNaN(at.X) || float.IsNaN(at.Y)) return centre + new Vector2(0f, half.Y);
+        if (p.Z > 0f && MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y) return at;
+        var d = at - centre;
+        // Behind the camera the projection mirrors: the gun is on the other side.
+        if (p.Z <= 0f) d = -d;
+        if (d.LengthSquared() < 1e-6f) d = new Vector2(0f, 1f);
+        float k = MathF.Min(half.X / MathF.Max(MathF.Abs(d.X), 1e-6f), half.Y / MathF.Max(MathF.Abs(d.Y), 1e-6f));
+        return centre + d * k;
+    }
+}

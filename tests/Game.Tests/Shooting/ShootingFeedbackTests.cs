@@ -1,0 +1,80 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Physics;
+using HarborRun.Engine.Platform;
+using HarborRun.Engine.UI;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Tests.Controls;
+
+namespace HarborRun.Game.Tests.Shooting;
+
+/// <summary>What the player sees of the fire: rounds of a missed tap, the enemies' hits, where the return fire comes from.</summary>
+public sealed class ShootingFeedbackTests
+{
+    [Theory]
+    [InlineData(260f, 0f)]    // beside the enemy, on the ground
+    [InlineData(0f, -300f)]   // into the sky over it
+    public void A_tap_that_misses_still_fires_both_guns_and_the_rounds_miss(float dx, float dy)
+    {
+        using var rig = new ShootingRig();
+        var enemy = rig.Enemy("EnemyCar", new Vector3(0, 1, 20), car: true, soldier: false);
+
+        rig.Host.ClickAt(rig.ScreenOf(enemy.Transform.Position) + new Vector2(dx, dy));
+
+        Assert.Equal(2, ShootingRig.Count<MoveBullet>());
+        Assert.Equal(1, rig.SoundsOf("Shot"));
+        rig.Host.RunGameSeconds(1.5);
+        Assert.Equal(HealthManager.FullHealth, enemy.Health);
+    }
+
+    [Fact]
+    public void An_enemy_car_takes_the_hits_its_level_gives_it()
+    {
+        using var level = RealLevel.Play(1, 15);
+        var cars = GameObject.FindObjectsOfType<HealthManager>().Where(h => h.EnemyCar).ToList();
+        Assert.NotEmpty(cars);
+        var car = cars[0];
+        // The last stand's cars take five hits.
+        for (int hit = 1; hit < 5; hit++) car.Takedamage();
+        level.Host.Step(2);
+        Assert.False(car == null, "the car went before its fifth hit");
+        Assert.Equal(0, GameplayHandler.Instance!.Kills);
+
+        car.Takedamage();
+        level.Host.Step(2);
+        Assert.True(car == null);
+        Assert.Equal(1, GameplayHandler.Instance.Kills);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]    // facing the gun: marked where it stands
+    [InlineData(180f, true)]   // the gun behind: marked at the screen's edge
+    public void Fire_at_the_player_is_marked_towards_the_gun(float yaw, bool atEdge)
+    {
+        using var level = RealLevel.Play(1, 12);
+        var car = level.Player;
+        var marker = GameObject.FindIncludingInactive("IncomingFire")!;
+        Assert.False(marker.ActiveSelf);
+
+        // Into the range of the west gun post at (-28, -56), 14 m from it.
+        var body = car.GameObject.GetComponent<Rigidbody>()!;
+        car.SetPositionAndRotation(new Vector3(-28f, 0.6f, -70f), Rotations.Euler(0f, yaw, 0f));
+        body.Velocity = Vector3.Zero;
+        Assert.True(level.Host.RunUntil(() => marker.ActiveSelf, 600), "no fire at the player was marked");
+        // The camera swings round behind the car; the next shot is marked from where it settled.
+        level.Host.RunGameSeconds(3);
+        Assert.True(level.Host.RunUntil(() => marker.ActiveSelf, 600), "the fire went on unmarked");
+
+        var rect = marker.GetComponent<RectTransform>()!.GetScreenRect();
+        var screen = level.Host.Runtime.Screen;
+        float edge = MathF.Min(MathF.Min(rect.Center.X, screen.Width - rect.Center.X), MathF.Min(rect.Center.Y, screen.Height - rect.Center.Y));
+        if (atEdge) Assert.InRange(edge, IncomingFire.EdgeMargin - 2f, IncomingFire.EdgeMargin + 2f);
+        else Assert.True(edge > IncomingFire.EdgeMargin + 2f, $"marked at the edge ({rect.Center}) though the gun is in view");
+
+        // The marker goes once the fire stops.
+        car.SetPositionAndRotation(new Vector3(0f, 0.6f, -120f), Rotations.Euler(0f, 0f, 0f));
+        body.Velocity = Vector3.Zero;
+        level.Host.RunGameSeconds(IncomingFire.ShowSeconds + 1.5);
+        Assert.False(marker.ActiveSelf);
+    }
+}
