@@ -15,7 +15,11 @@ public sealed partial class GameplayHandler
         Invoke(nameof(Falseit), 1f);
         PlayerHealth -= damage;
         if (PlayerHealthImage != null) PlayerHealthImage.FillAmount = PlayerHealth / FullHealth;
-        if (PlayerHealth <= 0f) GameManager.Instance.GameLoose(0);
+        if (PlayerHealth <= 0f)
+        {
+            Frame.Level.FailureCause.Note(Frame.Level.FailureKind.Wrecked);
+            GameManager.Instance.GameLoose(0);
+        }
     }
 
     public void Falseit() => SetActive(GetHitImage, false);

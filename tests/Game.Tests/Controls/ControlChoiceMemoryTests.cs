@@ -22,7 +22,7 @@ public sealed class ControlChoiceMemoryTests
                 Assert.True(Marked("SteerButtonsBtn"), "buttons are the scheme until one is chosen");
                 first.Host.Click("JoystickBtn");
                 first.Host.Click("PauseBtn");
-                first.Host.Click("RccSettingsBtn");
+                first.Host.Click("ControlsBtn");
                 Assert.True(Marked("RccButtonsBtn"));
                 first.Host.Click("RccWheelBtn");
             }
@@ -41,9 +41,9 @@ public sealed class ControlChoiceMemoryTests
             // Back on buttons, the wheel type shows its wheel where the steering buttons were.
             later.ScreenCentre("SteeringWheel");
             later.Host.Click("PauseBtn");
-            later.Host.Click("RccSettingsBtn");
+            later.Host.Click("ControlsBtn");
             Assert.True(Marked("RccWheelBtn"));
-            later.Host.Click("RccCloseBtn");
+            later.Host.Click("ControlsCloseBtn");
         }
         finally
         {

@@ -133,7 +133,7 @@ public sealed class OnScreenControlTests
         using var run = RealLevel.Play(1, 1);
         var host = run.Host;
         host.Click("PauseBtn");
-        host.Click("RccSettingsBtn");
+        host.Click("ControlsBtn");
         host.Click("RccWheelBtn");
         host.Step(5);
         var car = run.Player;

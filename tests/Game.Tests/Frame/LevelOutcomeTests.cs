@@ -217,7 +217,6 @@ public sealed class QuickExitTests
     /// <summary>Escape closes the dialog on top; with none open it pauses. The control panels resume through the pause menu's resume.</summary>
     [Theory]
     [InlineData("ControlsBtn", "ControlsPanel")]
-    [InlineData("RccSettingsBtn", "RccSettingPanel")]
     public void Escape_closes_a_control_panel_opened_from_the_pause_menu_and_resumes(string button, string panelName)
     {
         using var game = PlayingLevelOne();

@@ -74,13 +74,8 @@ internal static class GameplayPanelsBuilder
         }, top: true).AddComponent<BackAction>();
         Action(menu, "PauseRetryBtn", "RETRY", new Vector2(-210, 290), MenuArt.Secondary, controller.RetryLevel, top: true);
         Action(menu, "PauseHomeBtn", "HOME", new Vector2(210, 290), MenuArt.Neutral, controller.MainMenu, top: true);
+        // One entry for the on-screen controls and the steering feel, which share one panel.
         Action(menu, "ControlsBtn", "CONTROLS", new Vector2(-210, 430), MenuArt.Neutral, () =>
-        {
-            menu.SetActive(false);
-            handler.settingsFromPause = true;
-            handler.OnControlsButton();
-        }, top: true);
-        Action(menu, "RccSettingsBtn", "STEERING", new Vector2(210, 430), MenuArt.Neutral, () =>
         {
             menu.SetActive(false);
             handler.settingsFromPause = true;
@@ -88,7 +83,7 @@ internal static class GameplayPanelsBuilder
         }, top: true);
         var settings = SettingsPanel.Build(root);
         settings.Closed = () => menu.SetActive(true);
-        Action(menu, "SettingsBtn", "SETTINGS", new Vector2(-210, 570), MenuArt.Secondary, () =>
+        Action(menu, "SettingsBtn", "SETTINGS", new Vector2(210, 430), MenuArt.Secondary, () =>
         {
             menu.SetActive(false);
             settings.Open();
@@ -96,7 +91,7 @@ internal static class GameplayPanelsBuilder
         // On the HUD, which is active from the start, so a hidden line stays hidden in later levels.
         var hints = ui.Hud.AddComponent<KeyHintLine>();
         hints.Line = ui.ControlHint.GameObject;
-        var toggle = Action(menu, "KeyHintsBtn", "HIDE KEYS", new Vector2(210, 570), MenuArt.Neutral, hints.Toggle, top: true);
+        var toggle = Action(menu, "KeyHintsBtn", "HIDE KEYS", new Vector2(0, 570), MenuArt.Neutral, hints.Toggle, top: true);
         hints.ToggleCaption = toggle.GetComponentInChildren<Text>();
         ui.PauseButton.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
@@ -136,12 +131,13 @@ internal static class GameplayPanelsBuilder
         var failCard = d.LevelFailed.Transform.Find("Card")!;
         var reason = UiBuilder.Node(failCard, "ReasonObject");
         d.ReasonObject = reason;
-        d.GameOverLogo = UiBuilder.Image(reason.Transform, "GameOverLogo", UiBuilder.Top, new Vector2(0, 128), new Vector2(140, 140), new Color(0.45f, 0.75f, 1f), MenuArt.Circle);
-        d.GameOverText = UiBuilder.Label(reason.Transform, "GameOverText", "", 46, UiBuilder.Top, new Vector2(0, 282), new Vector2(900, 100), MenuArt.Ink, bold: true);
+        // The picture of the cause, the words under it, then REVIVE and the RETRY/HOME row, each 20 or more apart.
+        d.GameOverLogo = UiBuilder.Image(reason.Transform, "GameOverLogo", UiBuilder.Top, new Vector2(0, 124), new Vector2(140, 140), Color.White, FailurePictures.For(FailureKind.Mission));
+        d.GameOverText = UiBuilder.Label(reason.Transform, "GameOverText", "", 46, UiBuilder.Top, new Vector2(0, 272), new Vector2(900, 90), MenuArt.Ink, bold: true);
         reason.SetActive(false);
         Action(d.LevelFailed, "FailRetryBtn", "RETRY", new Vector2(-210, -60), MenuArt.Primary, controller.RetryLevel);
         Action(d.LevelFailed, "FailHomeBtn", "HOME", new Vector2(210, -60), MenuArt.Neutral, controller.MainMenu);
-        var revive = Action(d.LevelFailed, "OfferReviveBtn", "REVIVE", new Vector2(0, -185), MenuArt.Reward, () => ui.RevivePanel.SetActive(true));
+        var revive = Action(d.LevelFailed, "OfferReviveBtn", "REVIVE", new Vector2(0, -200), MenuArt.Reward, () => ui.RevivePanel.SetActive(true));
         revive.AddComponent<ShowWhenVideoReady>();
 
         ui.RevivePanel = Dialog(root, "RevivePanel", "REVIVE?", SmallCard, MenuArt.Gold);
@@ -187,9 +183,16 @@ internal static class GameplayPanelsBuilder
         }).AddComponent<BackAction>();
     }
 
+    /// <summary>
+    /// One controls panel with two sections side by side: the on-screen controls and the steering
+    /// feel, each naming and marking its current choice. Both of the handler's panel fields point at it.
+    /// </summary>
     private static void ControlChoices(GameplayUi ui, Transform root, GameplayHandler handler)
     {
-        ui.ControlsPanel = Dialog(root, "ControlsPanel", "CONTROLS", Card, MenuArt.Sea);
+        var panel = Dialog(root, "ControlsPanel", "CONTROLS", ControlsCard, MenuArt.Sea);
+        ui.ControlsPanel = panel;
+        ui.RccSettingPanel = panel;
+        var card = panel.Transform.Find("Card")!;
         var schemes = new (string Name, string Caption, Action Choose)[]
         {
             ("SteerButtonsBtn", "BUTTONS", handler.OnSteerButtons),
@@ -197,37 +200,54 @@ internal static class GameplayPanelsBuilder
             ("TouchPadBtn", "TOUCH PAD", handler.OnTouchPad),
             ("TiltBtn", "TILT", handler.OnTilt),
         };
-        var schemeMarks = ui.ControlsPanel.AddComponent<CurrentChoiceMarks>();
+        var schemeMarks = Section(card, "SchemeSection", "ON-SCREEN CONTROLS", -SectionOffset);
         schemeMarks.Current = () => (int)handler.CurrentScheme;
+        schemeMarks.Names = schemes.Select(s => s.Caption).ToArray();
         // Listed in the order of the scheme values, so a mark's index is its scheme.
         for (int i = 0; i < schemes.Length; i++)
         {
-            var b = Action(ui.ControlsPanel, schemes[i].Name, schemes[i].Caption, GridSlot(i), MenuArt.Secondary, schemes[i].Choose, top: true);
+            var b = Action(panel, schemes[i].Name, schemes[i].Caption, SectionSlot(i, -SectionOffset), MenuArt.Secondary, schemes[i].Choose, top: true, size: ChoiceSize);
             schemeMarks.Marks.Add(Mark(b));
         }
-        Action(ui.ControlsPanel, "ControlsCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnControlsClosePanel).AddComponent<BackAction>();
 
-        ui.RccSettingPanel = Dialog(root, "RccSettingPanel", "STEERING", Card, MenuArt.Sea);
         string[] names = { "RccJoystickBtn", "RccWheelBtn", "RccTiltBtn", "RccButtonsBtn" };
         string[] captions = { "JOYSTICK", "WHEEL", "TILT", "BUTTONS" };
-        var typeMarks = ui.RccSettingPanel.AddComponent<CurrentChoiceMarks>();
+        var typeMarks = Section(card, "SteeringSection", "STEERING FEEL", SectionOffset);
         typeMarks.Current = () => (int)GameplayHandler.CurrentControlType;
+        typeMarks.Names = captions;
         for (int i = 0; i < names.Length; i++)
         {
             int num = i;
-            var b = Action(ui.RccSettingPanel, names[i], captions[i], GridSlot(i), MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true);
+            var b = Action(panel, names[i], captions[i], SectionSlot(i, SectionOffset), MenuArt.Secondary, () => handler.RccButtonsControls(num), top: true, size: ChoiceSize);
             typeMarks.Marks.Add(Mark(b));
         }
-        Action(ui.RccSettingPanel, "RccCloseBtn", "CLOSE", new Vector2(0, -60), MenuArt.Neutral, handler.OnRccSettingsClosePanel).AddComponent<BackAction>();
+        Action(panel, "ControlsCloseBtn", "CLOSE", new Vector2(0, -50), MenuArt.Neutral, handler.OnRccSettingsClosePanel).AddComponent<BackAction>();
     }
 
-    private static Vector2 GridSlot(int i) => new(i % 2 == 0 ? -210 : 210, i < 2 ? 200 : 360);
+    private static readonly Vector2 ControlsCard = new(1500, 820);
+    private static readonly Vector2 ChoiceSize = new(300, 110);
+    private const float SectionOffset = 370;
+
+    /// <summary>A section's heading, its "NOW:" line and a tinted ground; returns the marks keeper of its choices.</summary>
+    private static CurrentChoiceMarks Section(Transform card, string name, string title, float x)
+    {
+        var ground = UiBuilder.Image(card, name, UiBuilder.Top, new Vector2(x, 140), new Vector2(700, 480), MenuArt.Sea.WithAlpha(0.08f), MenuArt.Rounded);
+        UiBuilder.Label(ground.Transform, "Heading", title, 44, UiBuilder.Top, new Vector2(0, 16), new Vector2(660, 60), MenuArt.Sea, bold: true);
+        var now = UiBuilder.Label(ground.Transform, "Now", "", 34, UiBuilder.Top, new Vector2(0, 80), new Vector2(660, 50), MenuArt.Ink);
+        var marks = ground.GameObject.AddComponent<CurrentChoiceMarks>();
+        marks.NowLine = now;
+        return marks;
+    }
+
+    private static Vector2 SectionSlot(int i, float x) => new(x + (i % 2 == 0 ? -160 : 160), i < 2 ? 290 : 430);
 
     /// <summary>A tick on the button's left edge, shown while its choice is the current one.</summary>
     private static GameObject Mark(GameObject button)
     {
-        var tick = UiBuilder.Image(button.Transform, "CurrentMark", UiBuilder.Left, new Vector2(16, 0), new Vector2(64, 64), Color.White, MenuArt.Check);
+        var tick = UiBuilder.Image(button.Transform, "CurrentMark", UiBuilder.Left, new Vector2(14, 0), new Vector2(56, 56), Color.White, MenuArt.Check);
         tick.RaycastTarget = false;
+        // The caption keeps clear of the tick, so the mark never sits on a letter.
+        if (button.Transform.Find("Text") is { } caption) caption.GameObject.GetComponent<RectTransform>()!.Stretch(76, 6, 12, 6);
         return tick.GameObject;
     }
 

@@ -121,8 +121,15 @@ public static class HarborGamePlayScene
         controller.BoolOfReasonBased = true;
         controller.gameOverOrNotStatus = new List<GameOver>
         {
-            new() { Icon = MenuArt.Lock, Reason = "The mission failed. Try again!" },
-            new() { Icon = WaterIcon, Reason = "You fell into the water!" },
+            new() { Icon = FailurePictures.For(FailureKind.Mission), Reason = "The mission failed. Try again!" },
+            new() { Icon = FailurePictures.For(FailureKind.Water), Reason = "You fell into the water!" },
+        };
+        controller.failureLooks = new Dictionary<FailureKind, GameOver>
+        {
+            [FailureKind.Time] = new() { Icon = FailurePictures.For(FailureKind.Time), Reason = "Time is up!" },
+            [FailureKind.Wrecked] = new() { Icon = FailurePictures.For(FailureKind.Wrecked), Reason = "Your vehicle was wrecked!" },
+            [FailureKind.Escaped] = new() { Icon = FailurePictures.For(FailureKind.Escaped), Reason = "The enemy got away!" },
+            [FailureKind.Crashed] = new() { Icon = FailurePictures.For(FailureKind.Crashed), Reason = "The plane crashed!" },
         };
         controllerObject.AddComponent<BrioDemo>();
 
@@ -130,8 +137,6 @@ public static class HarborGamePlayScene
         handlerObj.SetActive(true);
         controllerObject.SetActive(true);
     }
-
-    private static readonly Sprite WaterIcon = new("WaterIcon", SpriteShape.Circle);
 
     private static WorldData DefaultWorld() => new()
     {

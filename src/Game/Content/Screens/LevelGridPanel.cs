@@ -31,7 +31,8 @@ internal static class LevelGridPanel
             selection.levelSelectionBtnList.Add(Tile(grid.Transform, i + 1, position));
         }
 
-        var toast = Image(panel.Transform, "NoVideoAvailable", Bottom, new Vector2(0, -40), new Vector2(1000, 110),
+        // Between the title and the first row of tiles, so it hides no level.
+        var toast = Image(panel.Transform, "NoVideoAvailable", Top, new Vector2(0, 152), new Vector2(1000, 100),
             new Color(0.75f, 0.15f, 0.2f, 0.95f), MenuArt.Pill);
         Caption(toast.Transform, "Text", "No video available right now. Try again soon!", 44, Color.White);
         toast.Transform.LocalScale = Vector3.Zero;
@@ -49,7 +50,7 @@ internal static class LevelGridPanel
         var tile = button.GameObject;
         var btn = tile.AddComponent<LevelSelectionBtn>();
         btn.button = button;
-        btn.levelTxtNumber = Label(tile.Transform, "Number", level.ToString(), 96, Center, new Vector2(0, -14), new Vector2(200, 120),
+        btn.levelTxtNumber = Label(tile.Transform, "Number", level.ToString(), 96, Center, new Vector2(0, -4), new Vector2(200, 120),
             MenuArt.Ink, bold: true);
 
         var done = Node(tile.Transform, "Done");
@@ -61,10 +62,10 @@ internal static class LevelGridPanel
 
         var locked = Node(tile.Transform, "Locked");
         Panel(locked.Transform, "LockShade", new Color(0.05f, 0.08f, 0.18f, 0.55f), MenuArt.Rounded);
-        // A small lock in the corner keeps the level number readable.
-        Image(locked.Transform, "LockIcon", TopLeft, new Vector2(10, 10), new Vector2(64, 64), Color.White, MenuArt.Lock);
+        // A small lock in the corner, above the number's glyphs, keeps two-digit numbers readable.
+        Image(locked.Transform, "LockIcon", TopLeft, new Vector2(8, 8), new Vector2(44, 44), Color.White, MenuArt.Lock);
         // The badge sits on the lock, so it shows exactly on the levels a video can open.
-        var badge = Image(locked.Transform, "AdBadge", BottomRight, new Vector2(-10, -10), new Vector2(96, 60), Color.White, MenuArt.Video);
+        var badge = Image(locked.Transform, "AdBadge", BottomRight, new Vector2(-8, -8), new Vector2(84, 52), Color.White, MenuArt.Video);
         badge.GameObject.SetActive(false);
         btn.lockedObj = locked;
         btn.adIMG = badge.GameObject;

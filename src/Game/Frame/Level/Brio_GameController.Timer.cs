@@ -29,6 +29,7 @@ public sealed partial class Brio_GameController
         else if (LevelTime == 0 && game.GameStatus != GameManager.Loose && game.Objectives > 0)
         {
             SetActive(countDown, false);
+            FailureCause.Note(FailureKind.Time);
             game.GameLoose(0);
         }
     }

@@ -26,6 +26,9 @@ public sealed partial class Brio_GameController : Component
     public List<Data_Of_All_Levels> ArrayOfLevels = new();
     public bool BoolOfReasonBased;
     public List<GameOver> gameOverOrNotStatus = new();
+
+    /// <summary>Pictures and words for the causes behind reason 0 (time, wreck, escape, crash).</summary>
+    public Dictionary<FailureKind, GameOver> failureLooks = new();
     public float DelayInGameWin;
     public float DelayInGameLose;
     public Text? levelCompletedRewardTxt;

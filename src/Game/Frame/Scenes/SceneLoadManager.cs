@@ -78,6 +78,8 @@ public sealed class SceneLoadManager : Component
     {
         int request = ++_panelRequests;
         SetFill(fillValue);
+        // A panel this call brings up (a level opened directly) says what its bar shows, not a stale "00%".
+        if (state && panelObj != null && !panelObj.ActiveSelf) SetText(Percent(fillValue));
         int wholeSeconds = (int)delay;
         if (wholeSeconds >= 1) await Awaitable.WaitForSecondsRealtimeAsync(wholeSeconds);
         if (request == _panelRequests) SetPanel(state);

@@ -36,7 +36,13 @@ public sealed class Brio_MainMenu : Component
     /// <summary>The maker's developer id on the app store, for the more-games link.</summary>
     public string developerId = "HarborRun Games";
 
-    protected internal override void Awake() => InvokeRepeating(nameof(UpdateRewardedVideoBtnStatus), 1f, 1f);
+    protected internal override void Awake()
+    {
+        // Right from the first frame, so the video buttons do not show bright for a second and then dim;
+        // Update keeps them in step after that, so one lights up as soon as a video is ready.
+        UpdateRewardedVideoBtnStatus();
+        InvokeRepeating(nameof(UpdateRewardedVideoBtnStatus), 1f, 1f);
+    }
 
     protected internal override void Start() => StartCoroutine(StartSequence());
 
@@ -67,6 +73,7 @@ public sealed class Brio_MainMenu : Component
 
     protected internal override void Update()
     {
+        UpdateRewardedVideoBtnStatus();
         // Escape is the desktop's back key: it closes the dialog on top, and with none open offers to leave.
         if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) ExitDialogue?.SetActive(true);
     }

@@ -24,6 +24,7 @@ public sealed class Ship : Component
         }
         if (tag == FinishTag && plane)
         {
+            Frame.Level.FailureCause.Note(Frame.Level.FailureKind.Crashed);
             GameManager.Instance.GameLoose(0);
             Invoke(nameof(Delay), 1f);
         }

@@ -13,6 +13,7 @@ public sealed class StopChase : Component
         if (!other.GameObject.CompareTag(PlayerContact.EnemyTag)) return;
         var driver = other.GameObject.GetComponent<VehicleAIDriver>() ?? other.AttachedRigidbody?.GameObject.GetComponent<VehicleAIDriver>();
         if (driver != null) driver.Enabled = false;
+        Frame.Level.FailureCause.Note(Frame.Level.FailureKind.Escaped);
         GameManager.Instance.GameLoose(0);
     }
 }
