@@ -10,6 +10,8 @@ public sealed partial class GameplayHandler
 {
     public const float ParkStep = 0.001f;
     public const float ParkCutsceneDelay = 4f;
+    /// <summary>How long the caption that opens a two-part closing stays before the last cutscene follows.</summary>
+    public const float ClosingCaptionSeconds = 5f;
 
     private AudioSource? _ownSource;
 
@@ -98,7 +100,7 @@ public sealed partial class GameplayHandler
             case 4:
                 SetActive(Instruction_Panel, false);
                 SetActive(Mode4_Level15_CutScene, true);
-                Invoke(nameof(Delay), 5f);
+                Invoke(nameof(Delay), ClosingCaptionSeconds);
                 break;
             case 5: SetActive(Entry(Mode5CutsceneObjects, 2), true); break;
             case 6: SetActive(Entry(Mode6CutsceneObjects, 2), true); break;

@@ -5,25 +5,60 @@ using HarborRun.Game.Presentation;
 
 namespace HarborRun.Game.Content;
 
-/// <summary>The mode's cutscene objects: a full-screen picture with a typed caption and a skip button.</summary>
+/// <summary>
+/// The mode's cutscenes, staged in the level's own scene: a letterbox shared by all of them, and
+/// per cutscene a typed caption in the lower bar, a skip button in the upper one and the camera
+/// move the director films while it is shown.
+/// </summary>
 internal static class GameplayCutscenes
 {
     public const float LetterTime = 0.045f;
 
+    /// <summary>The black bars and a sheet that keeps the pointer off the veiled controls; hidden until a cutscene shows.</summary>
+    public static void Letterbox(Transform layer, CutsceneDirector director)
+    {
+        var box = UiBuilder.Node(layer, "Letterbox");
+        UiBuilder.Panel(box.Transform, "PointerSheet", Color.Black.WithAlpha(0f), catchesPointer: true);
+        director.TopBar = Bar(box.Transform, "TopBar", top: true);
+        director.BottomBar = Bar(box.Transform, "BottomBar", top: false);
+        box.SetActive(false);
+        director.Letterbox = box;
+    }
+
+    private static RectTransform Bar(Transform parent, string name, bool top)
+    {
+        var bar = UiBuilder.Panel(parent, name, Color.Black, catchesPointer: true);
+        var rect = UiBuilder.RectOf(bar.GameObject);
+        float edge = top ? 0f : 1f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, CutsceneDirector.BarHeight);
+        return rect;
+    }
+
     /// <summary>One hidden cutscene per caption; the last caption closes the story.</summary>
-    public static List<GameObject?> Build(Transform layer, List<string> captions, AutoType autoType)
+    public static List<GameObject?> Build(Transform layer, List<string> captions, AutoType autoType, CutsceneDirector director)
     {
         var list = new List<GameObject?>(captions.Count);
         for (int i = 0; i < captions.Count; i++)
-            list.Add(Cutscene(layer, "Cutscene" + i, captions[i], lastlevel: i == captions.Count - 1, autoType));
+        {
+            bool last = i == captions.Count - 1;
+            var cutscene = Cutscene(layer, "Cutscene" + i, captions[i], last, autoType);
+            Stage(cutscene, director, last ? ShotKind.Closing : ShotKind.Opening, TypedSeconds(captions[i]));
+            list.Add(cutscene);
+        }
         return list;
     }
 
     /// <summary>
     /// A hidden cutscene that only shows its caption: whoever shows it (a completed park, the
-    /// level-2 opening, the start of the closing sequence) also decides when the level goes on.
+    /// level-2 opening, the start of the closing sequence) also decides when the level goes on,
+    /// after <paramref name="holdSeconds"/>, which the camera move fits into.
     /// </summary>
-    public static GameObject? CaptionOnly(Transform layer, string name, string caption, AutoType autoType)
+    public static GameObject? CaptionOnly(Transform layer, string name, string caption, AutoType autoType,
+        CutsceneDirector director, ShotKind kind, float holdSeconds)
     {
         if (caption.Length == 0) return null;
         var cutscene = Cutscene(layer, name, caption, lastlevel: false, autoType);
@@ -31,23 +66,30 @@ internal static class GameplayCutscenes
         text.captionOnly = true;
         if (text.skipBtn != null) GameObject.Destroy(text.skipBtn);
         text.skipBtn = null;
+        Stage(cutscene, director, kind, MathF.Min(TypedSeconds(caption), holdSeconds));
         return cutscene;
+    }
+
+    /// <summary>How long a caption runs: its letters, then the wait after the last one.</summary>
+    public static float TypedSeconds(string caption) => caption.Length * LetterTime + CutsceneText.EndWait;
+
+    private static void Stage(GameObject cutscene, CutsceneDirector director, ShotKind kind, float seconds)
+    {
+        var shot = cutscene.AddComponent<CutsceneShot>();
+        shot.Kind = kind;
+        shot.Duration = seconds;
+        shot.Director = director;
     }
 
     private static GameObject Cutscene(Transform layer, string name, string caption, bool lastlevel, AutoType autoType)
     {
         var root = UiBuilder.Node(layer, name);
         root.SetActive(false);
-        var picture = UiBuilder.Panel(root.Transform, "CutSceneImage", new Color(0.04f, 0.1f, 0.2f), catchesPointer: true);
-        UiBuilder.Image(picture.Transform, "Horizon", UiBuilder.Center, new Vector2(0, -120), new Vector2(1920, 260), new Color(0.98f, 0.62f, 0.35f, 0.5f));
-        UiBuilder.Image(picture.Transform, "Sea", UiBuilder.Bottom, Vector2.Zero, new Vector2(1920, 420), new Color(0.1f, 0.35f, 0.55f));
-        UiBuilder.Image(picture.Transform, "Ship", UiBuilder.Bottom, new Vector2(-300, -380), new Vector2(520, 110), new Color(0.9f, 0.9f, 0.92f), MenuArt.Rounded);
-        UiBuilder.Image(picture.Transform, "Crane", UiBuilder.Bottom, new Vector2(500, -420), new Vector2(40, 380), new Color(0.88f, 0.35f, 0.16f));
-        var band = UiBuilder.Image(picture.Transform, "CaptionBand", UiBuilder.Bottom, new Vector2(0, -40), new Vector2(1700, 220), MenuArt.Dim, MenuArt.Rounded);
-        var message = UiBuilder.Label(band.Transform, "message", "", 52, UiBuilder.Center, Vector2.Zero, new Vector2(1620, 200), Color.White, bold: true);
+        var message = UiBuilder.Label(root.Transform, "message", "", 46, UiBuilder.Bottom, new Vector2(0, -14),
+            new Vector2(1680, CutsceneDirector.BarHeight - 24), Color.White, bold: true, outline: true);
         message.BestFit = false;
         var text = root.AddComponent<CutsceneText>();
-        var skip = UiBuilder.Button(root.Transform, "skipBtn", "SKIP", UiBuilder.TopRight, new Vector2(-40, 40), new Vector2(240, 100), MenuArt.Reward, text.Skip);
+        var skip = UiBuilder.Button(root.Transform, "skipBtn", "SKIP", UiBuilder.TopRight, new Vector2(-40, 25), new Vector2(240, 100), MenuArt.Reward, text.Skip);
         UiBuilder.Image(skip.Transform, "VideoIcon", UiBuilder.Left, new Vector2(14, 0), new Vector2(56, 56), Color.White, MenuArt.Video);
         text.TextToShow = caption;
         text.TextTime = LetterTime;

@@ -37,6 +37,8 @@ public static class HarborGamePlayScene
         camera.FarClipPlane = 600f;
         var rig = cameraObj.AddComponent<VehicleCamera>();
         rig.View = (CameraView)Settings.PlayerSettings.Current.DefaultCameraView;
+        var director = cameraObj.AddComponent<CutsceneDirector>();
+        director.FollowRig = rig;
         cameraObj.Transform.Position = new Vector3(0, 20, -150);
         var sun = new GameObject("Directional Light");
         sun.AddComponent<Light>();
@@ -89,9 +91,11 @@ public static class HarborGamePlayScene
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
         var layer = ui.CutsceneLayer.Transform;
+        GameplayCutscenes.Letterbox(layer, director);
+        Veil(director, ui.Hud, ui.InstructionPanel, ui.MinimapCanvas.GameObject);
         // Captions shown over the story's own cutscenes come first, so those draw on top of them.
-        StoryCaptions(handler, autoType, layer, story, modeNo);
-        var cutscenes = GameplayCutscenes.Build(layer, story.Cutscenes, autoType);
+        StoryCaptions(handler, autoType, layer, story, modeNo, director);
+        var cutscenes = GameplayCutscenes.Build(layer, story.Cutscenes, autoType, director);
 
         WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras, shipLevels);
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
@@ -193,11 +197,12 @@ public static class HarborGamePlayScene
     /// The story's parking, level-2 and closing-sequence captions, in the fields that the handler
     /// and the instructions read for this story (stories 3, 5 and 6 park with a caption, 4 closes with one).
     /// </summary>
-    private static void StoryCaptions(GameplayHandler h, AutoType autoType, Transform layer, StoryData story, int modeNo)
+    private static void StoryCaptions(GameplayHandler h, AutoType autoType, Transform layer, StoryData story, int modeNo, CutsceneDirector director)
     {
-        GameObject? Caption(string name, int index) =>
-            index < story.ParkCutscenes.Count ? GameplayCutscenes.CaptionOnly(layer, name, story.ParkCutscenes[index], autoType) : null;
-        var level2 = GameplayCutscenes.CaptionOnly(layer, "Level2Cutscene", story.Level2Cutscene, autoType);
+        GameObject? Caption(string name, int index) => index < story.ParkCutscenes.Count
+            ? GameplayCutscenes.CaptionOnly(layer, name, story.ParkCutscenes[index], autoType, director, ShotKind.Orbit, GameplayHandler.ParkCutsceneDelay)
+            : null;
+        var level2 = GameplayCutscenes.CaptionOnly(layer, "Level2Cutscene", story.Level2Cutscene, autoType, director, ShotKind.Orbit, AutoType.Level2CutsceneSeconds);
         switch (LevelRules.StoryOfModeNo(modeNo))
         {
             case 3:
@@ -210,9 +215,17 @@ public static class HarborGamePlayScene
                 (h.Mode6_L3_Cutscene, h.Mode6_L8_Cutscene, autoType.Mode6_L2_CutScene) = (Caption("Mode6_L3_Cutscene", 0), Caption("Mode6_L8_Cutscene", 1), level2);
                 break;
             case 4:
-                h.Mode4_Level15_CutScene = GameplayCutscenes.CaptionOnly(layer, "Mode4_Level15_CutScene", story.FinalCutscene, autoType);
+                h.Mode4_Level15_CutScene = GameplayCutscenes.CaptionOnly(layer, "Mode4_Level15_CutScene", story.FinalCutscene, autoType,
+                    director, ShotKind.Closing, GameplayHandler.ClosingCaptionSeconds);
                 break;
         }
+    }
+
+    /// <summary>The heads-up display and the panels under the cutscenes fade out while one is filmed.</summary>
+    private static void Veil(CutsceneDirector director, params GameObject[] parts)
+    {
+        foreach (var part in parts)
+            director.Veiled.Add(part.GetComponent<CanvasGroup>() ?? part.AddComponent<CanvasGroup>());
     }
 
     private static void WireAutoType(AutoType autoType, GameplayUi ui, Camera camera, GameObject playerParent, int levelCount, GameplayLevelSetData? extras, ShipLevelSetData? shipLevels)

@@ -136,6 +136,22 @@ public sealed class VehicleCamera : Component
         if (target == null) return;
         float dt = Time.UnscaledDeltaTime;
         if (View != CameraView.Cab) ReadOrbitInput(dt);
+        var (desired, look) = ViewPose(target);
+        // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly.
+        bool orbiting = _idle == 0f && View != CameraView.Cab;
+        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-(orbiting ? Sharpness * 4f : Sharpness) * Time.DeltaTime);
+        _snap = false;
+        Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
+        var dir = look - Transform.Position;
+        if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// Where the current view stands round <paramref name="target"/> and the point it looks at,
+    /// before any smoothing; a staged cutscene ends its move here so the hand-back is seamless.
+    /// </summary>
+    public (Vector3 Position, Vector3 Look) ViewPose(Transform target)
+    {
         var forward = target.Forward;
         var heading = View == CameraView.High ? _highHeading : Flat(forward);
         var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, OrbitYaw * MathF.PI / 180f));
@@ -145,14 +161,7 @@ public sealed class VehicleCamera : Component
             CameraView.Cab => (target.Up * 1.7f + forward * 0.2f, target.Position + forward * 30f + target.Up * 1.2f),
             _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * 3f),
         };
-        var desired = target.Position + offset;
-        // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly.
-        bool orbiting = _idle == 0f && View != CameraView.Cab;
-        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-(orbiting ? Sharpness * 4f : Sharpness) * Time.DeltaTime);
-        _snap = false;
-        Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
-        var dir = look - Transform.Position;
-        if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+        return (target.Position + offset, look);
     }
 
     /// <summary>The camera's offset behind <paramref name="flat"/> at a distance and elevation, with the orbit's pitch and the zoom.</summary>

@@ -32,6 +32,9 @@ public sealed class CutsceneText : Component
     private Coroutine? _typing;
     private bool _ended;
 
+    /// <summary>The caption has reached its end step, or was skipped.</summary>
+    public bool HasEnded => _ended;
+
     protected internal override void Awake()
     {
         if (skipBtn != null) skipBtn.SetActive(false);
