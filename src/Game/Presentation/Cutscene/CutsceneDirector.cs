@@ -81,14 +81,17 @@ public sealed class CutsceneDirector : Component
         _sinceBegin = 0f;
         _moveSeconds = 0f;
         _shotsPlayed++;
-        if (_shown.Count == 1) Frame(true);
+        if (Letterbox == null || !Letterbox.ActiveSelf) Frame(true);
     }
 
-    /// <summary>The shot's cutscene was hidden: the camera goes back to the follow camera, and the frame with the last shot.</summary>
+    /// <summary>
+    /// The shot's cutscene was hidden: the camera goes back to the follow camera. The frame goes with
+    /// the last shot at the end of the frame, so a cutscene that follows at once keeps the bars in place.
+    /// </summary>
     public void Hide(CutsceneShot shot)
     {
         if (ReferenceEquals(_shot, shot)) Finish();
-        if (_shown.Remove(shot) && _shown.Count == 0) Frame(false);
+        _shown.Remove(shot);
     }
 
     /// <summary>Ends the move at once where the follow camera takes over: a skip lands here as well as a natural end.</summary>
@@ -118,6 +121,7 @@ public sealed class CutsceneDirector : Component
 
     private void Tick()
     {
+        if (_shown.Count == 0 && Letterbox != null && Letterbox.ActiveSelf) Frame(false);
         if (_shown.Count > 0 && _bars < 1f)
         {
             _bars = MathF.Min(1f, _bars + Time.UnscaledDeltaTime / BarSlideSeconds);
@@ -172,7 +176,7 @@ public sealed class CutsceneDirector : Component
         var (endPos, _) = EndPose(target);
         Vector3? focus = _shot!.Kind switch
         {
-            ShotKind.Opening => FirstGoal(target.Position),
+            ShotKind.Opening => FirstGoal(target.Position) ?? NearestEnemy(target.Position),
             ShotKind.Closing => NearestShip(target.Position),
             _ => null,
         };
@@ -184,7 +188,9 @@ public sealed class CutsceneDirector : Component
             _sweep = true;
             // Short of the goal and to one side, looking across it to the place beyond; then back along the way.
             _fromLook = f + Vector3.UnitY * 2f;
-            _from = f - dir * (ship ? 40f : 30f) + across * (ship ? 24f : 16f) + Vector3.UnitY * (ship ? 18f : 11f);
+            // A near goal is framed from nearer, so the move still starts well away from the player.
+            float back = MathF.Min(ship ? 40f : 30f, 0.45f * Vector3.Distance(f, target.Position));
+            _from = f - dir * back + across * (ship ? 24f : 16f) + Vector3.UnitY * (ship ? 18f : 11f);
             _lift = CutscenePath.LiftFor(_from, endPos);
             return;
         }
@@ -227,6 +233,22 @@ public sealed class CutsceneDirector : Component
         float distance = flat.Length();
         if (distance < NearGoal) return null;
         return distance > GoalReach ? from + flat * (GoalReach / distance) + Vector3.UnitY * (goal.Y - from.Y) : goal;
+    }
+
+    /// <summary>A fight has no goal to park in: its opening frames the nearest enemy instead.</summary>
+    private static Vector3? NearestEnemy(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestDistance = GoalReach;
+        foreach (var enemy in GameObject.FindGameObjectsWithTag(PlayerContact.EnemyTag))
+        {
+            var at = enemy.Transform.Position;
+            float d = Vector3.Distance(at, from);
+            if (d >= bestDistance || d < NearGoal) continue;
+            bestDistance = d;
+            best = at;
+        }
+        return best;
     }
 
     /// <summary>The nearest ship or ferry shown in the scene, within reach.</summary>
