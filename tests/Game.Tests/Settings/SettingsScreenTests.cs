@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
+using HarborRun.Engine.Hosting;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.Runtime;
 using HarborRun.Engine.UI;
@@ -174,5 +175,28 @@ public sealed class SettingsScreenTests : IDisposable
         run.Host.Step();
         Assert.False(pause.ActiveSelf);
         Assert.Equal(1f, run.Host.Runtime.Audio.Heard);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Every_page_fits_the_window_without_overlapping_buttons(int width, int height)
+    {
+        using var host = HeadlessHost.Create(HarborRun.Game.Content.GameScenes.BuildList(), _dataDir, width: width, height: height);
+        host.LoadScene(nameof(SceneName.MainMenu));
+        host.Step(5);
+        var screen = GameObject.FindIncludingInactive("SettingsScreen")!.GetComponent<HarborRun.Game.Presentation.SettingsScreen>()!;
+        screen.Open();
+        foreach (var group in new[] { "DRIVING", "FLYING" })
+            for (int page = 0; page < screen.Pages.Count; page++)
+            {
+                screen.ShowPage(page);
+                host.Step();
+                var report = LayoutAudit.Run(host.Runtime);
+                Assert.True(report.Elements.Count >= 4, $"page {page}: {report.Elements.Count} pressable");
+                Assert.True(report.Faults.Count == 0, $"page {page} ({group}) at {width}x{height}:\n" + string.Join("\n", report.Faults));
+                if (page == 3 && group == "DRIVING") host.FindButton("KeysGroupMore")!.Click();
+            }
     }
 }

@@ -100,13 +100,13 @@ internal static class FailurePictures
     private static Sprite Crashed()
     {
         var p = Card(new Color(0.55f, 0.8f, 1f));
-        // A plane nose-down onto a deck, with a spark where it struck.
-        p.Rect(8, 96, 112, 12, new Color(0.4f, 0.42f, 0.48f));
-        var wing = new[] { new Vector2(40, 34), new Vector2(96, 62), new Vector2(90, 70), new Vector2(36, 44) };
-        p.Polygon(Color.White, new(30, 20), new(42, 16), new(84, 82), new(74, 90));
-        p.Polygon(new Color(0.85f, 0.88f, 0.95f), wing);
-        p.Polygon(Red, new(26, 12), new(40, 10), new(44, 22), new(30, 26));
-        p.Polygon(new Color(1f, 0.75f, 0.15f), new(80, 74), new(92, 80), new(104, 72), new(98, 86), new(110, 94), new(94, 94), new(86, 104), new(82, 92), new(70, 96), new(78, 86));
+        // A plane diving nose-first onto a deck, with a spark where it struck.
+        p.Rect(8, 100, 112, 12, new Color(0.4f, 0.42f, 0.48f));
+        p.Line(new Vector2(30, 22), new Vector2(80, 88), 16, Color.White);
+        p.Polygon(new Color(0.85f, 0.88f, 0.95f), new(26, 62), new(58, 48), new(90, 34), new(96, 44), new(62, 60), new(32, 72));
+        p.Polygon(Red, new(18, 18), new(30, 8), new(40, 26), new(28, 30));
+        p.Circle(72, 76, 4, Glass);
+        p.Polygon(new Color(1f, 0.75f, 0.15f), new(80, 84), new(92, 88), new(104, 80), new(98, 94), new(110, 102), new(94, 100), new(88, 112), new(82, 100), new(70, 104), new(78, 94));
         return p.ToSprite("FailCrashed");
     }
 
