@@ -16,9 +16,7 @@ internal sealed class SailingAutopilot : IAutoplayHelper
     public const float ReachRadius = 12f;
     private const float FullLockDegrees = 25f;
 
-    private static readonly Vector3[] Level5Route = { new(0, 0, 60), new(0, 0, 140), new(0, 0, 215) };
-    private static readonly Vector3[] Level10Route = { new(0, 0, 95), new(-28, 0, 130), new(-28, 0, 165), new(0, 0, 200), new(0, 0, 225) };
-    private static readonly Vector3[] AgroundRoute = { new(0, 0, 40), new(40, 0, 120) };
+    private IReadOnlyList<Vector3>? _route;
 
     private readonly EngineRuntime _runtime;
     private readonly bool _lose;
@@ -41,9 +39,12 @@ internal sealed class SailingAutopilot : IAutoplayHelper
         var ship = _ship;
         if (ship == null || !ship.GameObject.ActiveInHierarchy || ship.Throttle == null) return;
         if (!ship.Throttle.GameObject.ActiveInHierarchy || GameManager.Instance.GameStatus != null) return;
-        var route = _lose ? AgroundRoute : GameManager.Instance.CurrentLevel == 10 ? Level10Route : Level5Route;
+        var channel = Content.ShipLevels.LevelOf(Content.ShipLevels.Shared(), GameManager.Instance.CurrentLevel)?.Channel;
+        _route ??= channel == null ? Array.Empty<Vector3>() : _lose ? channel.LoseRoute : channel.Route;
+        var route = _route;
+        if (route.Count == 0) return;
         var position = ship.Transform.Position;
-        while (_next < route.Length - 1 && Flat(route[_next] - position).Length() < ReachRadius) _next++;
+        while (_next < route.Count - 1 && Flat(route[_next] - position).Length() < ReachRadius) _next++;
         var to = Flat(route[_next] - position);
         var forward = Flat(ship.Transform.Forward);
         float error = SignedYaw(forward, to);

@@ -20,6 +20,9 @@ public sealed class BumpCounter : Component
     /// <summary>A new contact with the object just bumped counts again only after this many seconds.</summary>
     public const float SameObjectSeconds = 1f;
 
+    /// <summary>A vehicle whose bottom is this close below the other object's top is on top of it.</summary>
+    public const float TopTolerance = 0.3f;
+
     private Collider? _last;
     private float _lastTime = float.NegativeInfinity;
 
@@ -46,16 +49,31 @@ public sealed class BumpCounter : Component
         _last = collision.Collider;
         _lastTime = now;
         Bumps++;
-        Log.Info("Bump " + Bumps + " with " + collision.GameObject.Name);
+        Log.Info("Bump " + Bumps + " with " + collision.GameObject.Name + " at " + Transform.Position.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static bool IsBump(Collision collision)
+    private Collider[] _own = Array.Empty<Collider>();
+
+    protected internal override void Start() => _own = GetComponentsInChildren<Collider>();
+
+    private bool IsBump(Collision collision)
     {
+        // Resting on, landing on or driving onto the top of the other object is not a bump.
+        if (Bottom() >= collision.Collider.Bounds.Max.Y - TopTolerance) return false;
         var v = collision.RelativeVelocity;
         if (collision.ContactCount == 0)
             return new Vector2(v.X, v.Z).Length() >= StarRating.BumpSpeed;
         var n = collision.GetContact(0).Normal;
         if (MathF.Abs(n.Y) > GroundNormalY) return false;
         return MathF.Abs(Vector3.Dot(v, n)) >= StarRating.BumpSpeed;
+    }
+
+    /// <summary>The lowest point of the vehicle's solid colliders (wheels and triggers aside).</summary>
+    private float Bottom()
+    {
+        float bottom = float.PositiveInfinity;
+        foreach (var c in _own)
+            if (c.Enabled && !c.IsTrigger) bottom = MathF.Min(bottom, c.Bounds.Min.Y);
+        return float.IsPositiveInfinity(bottom) ? Transform.Position.Y : bottom;
     }
 }

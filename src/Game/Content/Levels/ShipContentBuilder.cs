@@ -23,8 +23,9 @@ internal static class ShipContentBuilder
         handler.ShipPlayer = ship.GameObject;
         handler.Mode4_Level5_StrtPoint = StartPoint("Mode4_Level5_StrtPoint", new Vector3(0, 0, 18), 0f);
         handler.Mode4_Level10_StrtPoint = StartPoint("Mode4_Level10_StrtPoint", new Vector3(0, 0, 18), 0f);
-        var views5 = Channel(ShipContentOf(level5), Level5Layout);
-        var views10 = Channel(ShipContentOf(level10), Level10Layout);
+        var ships = ShipLevels.Shared();
+        var views5 = Channel(ShipContentOf(level5), ShipLevels.LevelOf(ships, 5)?.Channel);
+        var views10 = Channel(ShipContentOf(level10), ShipLevels.LevelOf(ships, 10)?.Channel);
         var camera = cameraObj.AddComponent<FollowCamera>();
         var controls = ShipControls.Build(ui.Hud.Transform, ship, camera);
         handler.ShipControl = controls;
@@ -52,12 +53,12 @@ internal static class ShipContentBuilder
     private static Transform? ShipContentOf(GameObject? variants) =>
         variants != null && variants.Transform.ChildCount > 1 ? variants.Transform.GetChild(1) : null;
 
-    /// <summary>Shallows, the berth tagged "Stop" and the fixed camera views of one ship level.</summary>
-    private static List<Transform> Channel(Transform? parent, ShipLayout layout)
+    /// <summary>Shallows, the berth tagged "Stop", the buoys and the fixed camera views of one ship level.</summary>
+    private static List<Transform> Channel(Transform? parent, ChannelData? layout)
     {
         var views = new List<Transform>();
-        if (parent == null) return views;
-        foreach (var s in layout.Shallows) Shallows(s.Name, s.Position, s.Size, parent);
+        if (parent == null || layout == null) return views;
+        foreach (var s in layout.Shallows) Shallows(s.Name, s.Position, new Vector2(s.Size.X, s.Size.Z), parent);
         var berth = ShapeFactory.Empty("Berth", parent, layout.Berth);
         berth.Tag = Ship.StopTag;
         var box = berth.AddComponent<BoxCollider>();
@@ -66,11 +67,11 @@ internal static class ShipContentBuilder
         ShapeFactory.Drawn(new ShapeData { Name = "BerthMark", Mesh = "Box", Position = layout.Berth + new Vector3(0, -0.2f, 0), Size = new Vector3(16f, 0.3f, 10f), Color = "#FFC02A", Unlit = true }, parent);
         ShapeFactory.MapIcon(berth, LevelContentBuilder.FinishColor, SpriteShape.Circle, 30f);
         foreach (var b in layout.Buoys) Buoy(b, parent);
-        for (int i = 0; i < layout.Views.Length; i++)
+        for (int i = 0; i < layout.Views.Count; i++)
         {
-            var (at, look) = layout.Views[i];
-            var v = ShapeFactory.Empty("CameraView" + (i + 1), parent, at);
-            v.Transform.Rotation = Rotations.LookRotation(look - at);
+            var view = layout.Views[i];
+            var v = ShapeFactory.Empty("CameraView" + (i + 1), parent, view.At);
+            v.Transform.Rotation = Rotations.LookRotation(view.Look - view.At);
             views.Add(v.Transform);
         }
         return views;
@@ -93,20 +94,4 @@ internal static class ShipContentBuilder
     }
 
     public const float ShallowsTop = -1.2f;
-
-    private sealed record ShipLayout((string Name, Vector3 Position, Vector2 Size)[] Shallows, Vector3 Berth, Vector3[] Buoys, (Vector3 At, Vector3 Look)[] Views);
-
-    /// <summary>Level 5: out of the harbor mouth between two sandbanks to the outer berth.</summary>
-    private static readonly ShipLayout Level5Layout = new(
-        new[] { ("BankWest", new Vector3(-45, 0, 130), new Vector2(50, 180)), ("BankEast", new Vector3(45, 0, 130), new Vector2(50, 180)) },
-        new Vector3(0, 0, 215),
-        new[] { new Vector3(-16, 0, 60), new Vector3(16, 0, 60), new Vector3(-16, 0, 140), new Vector3(16, 0, 140) },
-        new[] { (new Vector3(30, 14, 40), new Vector3(0, 0, 90)), (new Vector3(0, 22, 240), new Vector3(0, 0, 180)) });
-
-    /// <summary>Level 10: round the sandbar in mid-channel and up to the berth behind it.</summary>
-    private static readonly ShipLayout Level10Layout = new(
-        new[] { ("Sandbar", new Vector3(0, 0, 140), new Vector2(26, 50)), ("BankWest", new Vector3(-70, 0, 140), new Vector2(60, 220)), ("BankEast", new Vector3(70, 0, 140), new Vector2(60, 220)) },
-        new Vector3(0, 0, 225),
-        new[] { new Vector3(-16, 0, 110), new Vector3(16, 0, 110), new Vector3(-16, 0, 172), new Vector3(16, 0, 172) },
-        new[] { (new Vector3(-40, 18, 90), new Vector3(0, 0, 140)), (new Vector3(40, 18, 190), new Vector3(0, 0, 140)), (new Vector3(0, 25, 250), new Vector3(0, 0, 200)) });
 }

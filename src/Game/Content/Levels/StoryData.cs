@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace HarborRun.Game.Content;
 
 // What sets the six stories apart inside the gameplay scene, packed as "Stories.json": which
@@ -48,4 +49,28 @@ public sealed class ShipLevelData
     /// <summary>The typed instruction of the level's instruction panel.</summary>
     public string Instruction = "";
     public LevelData Variant = new();
+    public ChannelData Channel = new();
+}
+
+/// <summary>A ship level's water: sandbanks the ship runs aground on, buoys, the berth and the camera views.</summary>
+[Serializable]
+public sealed class ChannelData
+{
+    /// <summary>Sandbanks by centre and size (x, z); their tops lie just under the surface.</summary>
+    public List<ShapeData> Shallows = new();
+    public Vector3 Berth;
+    public List<Vector3> Buoys = new();
+    /// <summary>Fixed camera views: where each stands and the point it looks at.</summary>
+    public List<CameraViewData> Views = new();
+    /// <summary>The designer's course to the berth.</summary>
+    public List<Vector3> Route = new();
+    /// <summary>A course that runs the ship aground.</summary>
+    public List<Vector3> LoseRoute = new();
+}
+
+[Serializable]
+public sealed class CameraViewData
+{
+    public Vector3 At;
+    public Vector3 Look;
 }
