@@ -51,4 +51,20 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         Assert.InRange(result.Stars, 1, 3);
         Assert.Matches(@"^mode 1 level \d+: won, completed, \d+\.\d game s of (\d+ s limit|no limit), [123] stars, \d+ bumps \(", result.ToString());
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_ship_level_is_won_along_its_channel_and_lost_aground(int level)
+    {
+        var won = AutoplayRunner.Play(4, level, lose: false);
+        var lost = AutoplayRunner.Play(4, level, lose: true);
+        output.WriteLine(won.ToString());
+        output.WriteLine(lost.ToString());
+
+        Assert.True(won.Won, won.ToString());
+        Assert.False(lost.Won, lost.ToString());
+        // Aground, the ship sits until the clock runs out.
+        Assert.Equal("countdown", lost.Reason);
+    }
 }

@@ -77,4 +77,19 @@ public sealed class ShootingFeedbackTests
         level.Host.RunGameSeconds(IncomingFire.ShowSeconds + 1.5);
         Assert.False(marker.ActiveSelf);
     }
+
+    [Fact]
+    public void Later_waves_drive_in_after_their_seconds_of_play()
+    {
+        using var level = RealLevel.Play(1, 13);
+        static int Cars() => GameObject.FindObjectsOfType<HealthManager>().Count(h => h.EnemyCar && h.GameObject.ActiveInHierarchy);
+        // The ambush: one car at once, the next after 15 s of play, the last after 30 s.
+        Assert.Equal(1, Cars());
+        level.Host.RunGameSeconds(13);
+        Assert.Equal(1, Cars());
+        level.Host.RunGameSeconds(3);
+        Assert.Equal(2, Cars());
+        level.Host.RunGameSeconds(15);
+        Assert.Equal(3, Cars());
+    }
 }

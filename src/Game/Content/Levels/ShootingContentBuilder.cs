@@ -47,7 +47,16 @@ internal static class ShootingContentBuilder
             var content = ShapeFactory.Empty("ShootingContent", root, Vector3.Zero);
             var drivers = new List<Component?>();
             var ranges = new List<Collider?>();
-            foreach (var v in entry.Vehicles) drivers.Add(EnemyVehicle(v, content.Transform));
+            EnemyArrivals? arrivals = null;
+            foreach (var v in entry.Vehicles)
+            {
+                var driver = EnemyVehicle(v, content.Transform);
+                drivers.Add(driver);
+                if (v.ArriveAfter <= 0f) continue;
+                arrivals ??= content.AddComponent<EnemyArrivals>();
+                arrivals.Held.Add(new EnemyArrivals.Arrival(driver.GameObject, v.ArriveAfter));
+                driver.GameObject.SetActive(false);
+            }
             foreach (var g in entry.Guns) ranges.Add(GunPost(g, content.Transform, enemyRound, shot));
             foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound, shot));
             foreach (var d in entry.Destructibles) ShapeFactory.Solid(d, content.Transform).Tag = BulletImpact.DestructibleTag;

@@ -49,6 +49,8 @@ public sealed class EnemyVehicleData
     public float SpeedKmh = 5f;
     /// <summary>Hits of the player's rounds it takes to destroy.</summary>
     public int Hits = 2;
+    /// <summary>Seconds of play before it drives in: later waves of the level.</summary>
+    public float ArriveAfter;
 }
 
 [Serializable]

@@ -1,0 +1,38 @@
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Timing;
+using HarborRun.Game.Frame.Events;
+
+namespace HarborRun.Game.Gameplay;
+
+/// <summary>
+/// Enemy waves: each held enemy stays away until the level has been played for its arrival time,
+/// counted only while the instructions are closed and the level is undecided, then drives in.
+/// </summary>
+public sealed class EnemyArrivals : Component
+{
+    public readonly record struct Arrival(GameObject Enemy, float AfterSeconds);
+
+    public List<Arrival> Held { get; } = new();
+
+    /// <summary>Seconds of play so far.</summary>
+    public float Played { get; private set; }
+
+    private int _arrived;
+
+    protected internal override void Update()
+    {
+        if (_arrived >= Held.Count) return;
+        var handler = GameplayHandler.Instance;
+        bool playing = handler != null && (handler.Instruction_Panel == null || !handler.Instruction_Panel.ActiveInHierarchy)
+            && GameManager.Instance.GameStatus == null;
+        if (!playing) return;
+        Played += Time.DeltaTime;
+        for (int i = 0; i < Held.Count; i++)
+        {
+            var a = Held[i];
+            if (a.Enemy == null || a.Enemy.IsDestroyed || a.Enemy.ActiveSelf || Played < a.AfterSeconds) continue;
+            a.Enemy.SetActive(true);
+            _arrived++;
+        }
+    }
+}
