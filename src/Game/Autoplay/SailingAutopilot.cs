@@ -39,9 +39,8 @@ internal sealed class SailingAutopilot : IAutoplayHelper
         var ship = _ship;
         if (ship == null || !ship.GameObject.ActiveInHierarchy || ship.Throttle == null) return;
         if (!ship.Throttle.GameObject.ActiveInHierarchy || GameManager.Instance.GameStatus != null) return;
-        var channel = Content.ShipLevels.LevelOf(Content.ShipLevels.Shared(), GameManager.Instance.CurrentLevel)?.Channel;
-        _route ??= channel == null ? Array.Empty<Vector3>() : _lose ? channel.LoseRoute : channel.Route;
-        var route = _route;
+        // Read from the level data once: parsing it every tick would dominate the run.
+        var route = _route ??= Course(GameManager.Instance.CurrentLevel, _lose);
         if (route.Count == 0) return;
         var position = ship.Transform.Position;
         while (_next < route.Count - 1 && Flat(route[_next] - position).Length() < ReachRadius) _next++;
@@ -52,6 +51,13 @@ internal sealed class SailingAutopilot : IAutoplayHelper
         _hand.Set(new Vector2(Math.Clamp(error / FullLockDegrees, -1f, 1f), 0f));
         // Ease off in sharp turns so the ship turns inside the channel.
         ship.Throttle.Value = MathF.Abs(error) > 35f ? 0.5f : 1f;
+    }
+
+    private static IReadOnlyList<Vector3> Course(int level, bool lose)
+    {
+        var channel = Content.ShipLevels.LevelOf(Content.ShipLevels.Shared(), level)?.Channel;
+        if (channel == null) return Array.Empty<Vector3>();
+        return lose ? channel.LoseRoute : channel.Route;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
