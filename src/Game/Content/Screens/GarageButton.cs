@@ -24,7 +24,7 @@ internal static class GarageButton
     public static Button Add(Transform menuRoot, Func<Action, Action> withClick)
     {
         var entry = menuRoot.GameObject.AddComponent<GarageEntry>();
-        return MenuWidgets.IconButton(menuRoot, "GarageButton", "GARAGE", CarIcon.Value, Center, new Vector2(0, 292), new Vector2(420, 112),
+        return MenuWidgets.IconButton(menuRoot, "GarageButton", "GARAGE", CarIcon.Value, Center, new Vector2(0, 230), new Vector2(420, 112),
             MenuArt.Reward, withClick(entry.OpenGarage));
     }
 }

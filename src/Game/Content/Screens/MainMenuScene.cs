@@ -31,7 +31,7 @@ public static class MainMenuScene
         menu.rewardedBtn = MenuWidgets.IconButton(root, "FreeCoinsButton", "FREE +500", MenuArt.Video, TopLeft, new Vector2(40, 40),
             new Vector2(400, 110), MenuArt.Reward, withClick(menu.watchVideoToGetCoins));
 
-        MenuWidgets.IconButton(root, "PlayButton", "PLAY", MenuArt.Play, Center, new Vector2(0, 110), new Vector2(560, 180),
+        MenuWidgets.IconButton(root, "PlayButton", "PLAY", MenuArt.Play, Center, new Vector2(0, 50), new Vector2(560, 180),
             MenuArt.Primary, withClick(menu.PlayBtn));
         GarageButton.Add(root, withClick);
 
