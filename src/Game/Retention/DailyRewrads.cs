@@ -1,6 +1,7 @@
 using System.Collections;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Diagnostics;
+using HarborRun.Engine.Platform;
 using HarborRun.Engine.Events;
 using HarborRun.Engine.Scheduling;
 using HarborRun.Engine.Tweening;
@@ -142,6 +143,8 @@ public sealed class DailyRewrads : Component
         SaveData.Instance.Coins += item.rewardAmount;
         DailyRewardsSaveSystem.SetIsRewardClaimed(rewardIndex, 1);
         Brio_SaveLoad.SaveProgress();
+        // The claim goes to disk with its coins, or a run that ends without quitting pays the day again.
+        PlayerPrefs.Save();
     }
 
     public void UpdateCoinsOnAllUI()
