@@ -83,4 +83,25 @@ public sealed class InputBindingsTests
         Assert.Equal(valid, PadControl.TryParse(text, out var pad));
         if (valid) Assert.Equal(text, pad.ToString());
     }
+
+    [Fact]
+    public void A_bound_axis_ramps_with_the_remapped_keys_and_adds_the_pad_and_on_screen_controls()
+    {
+        var input = new InputState();
+        input.Bindings.AssignKey(InputAction.SailAhead, 0, KeyCode.I);
+        input.SetFrameDelta(0.1f);
+        input.SetKey(KeyCode.W, true);
+        input.BeginFrame();
+        Assert.Equal(0f, input.GetBoundAxis("Vertical", InputAction.SailAhead, InputAction.SailAstern));
+        input.SetKey(KeyCode.W, false);
+        input.SetKey(KeyCode.I, true);
+        for (int i = 0; i < 5; i++) input.BeginFrame();
+        Assert.Equal(1f, input.GetBoundAxis("Vertical", InputAction.SailAhead, InputAction.SailAstern), 3);
+        input.SetKey(KeyCode.I, false);
+        for (int i = 0; i < 5; i++) input.BeginFrame();
+        input.SetGamepadAxis(GamepadAxis.LeftY, 1f); // stick pulled back: astern
+        input.SetVirtualAxis("Vertical", 0.25f);
+        input.BeginFrame();
+        Assert.Equal(-0.75f, input.GetBoundAxis("Vertical", InputAction.SailAhead, InputAction.SailAstern), 3);
+    }
 }

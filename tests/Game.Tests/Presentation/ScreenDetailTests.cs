@@ -131,4 +131,15 @@ public sealed class ScreenDetailTests
         game.Host.Step();
         Assert.Equal(("NOW: BUTTONS", "NOW: WHEEL"), now());
     }
+
+    [Fact]
+    public void The_first_frame_of_a_run_is_the_consent_screen_in_the_game_s_art_not_a_bare_title()
+    {
+        using var game = new GameTestHost();
+        game.Host.LoadScene(HarborRun.Game.Content.GameScenes.Consent);
+        game.Host.Step();
+        Assert.True(GameObject.FindIncludingInactive("ConsentCanvas")!.ActiveInHierarchy);
+        foreach (var graphic in game.Host.Runtime.Ui.CollectDrawOrder())
+            if (graphic is Text t) Assert.NotEqual("Consent", t.Value.Trim());
+    }
 }
