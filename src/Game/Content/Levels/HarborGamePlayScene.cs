@@ -41,11 +41,14 @@ public static class HarborGamePlayScene
         director.FollowRig = rig;
         cameraObj.Transform.Position = new Vector3(0, 20, -150);
         var sun = new GameObject("Directional Light");
-        sun.AddComponent<Light>();
+        var sunLight = sun.AddComponent<Light>();
         sun.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        var look = StoryLook.Of(story.Story);
+        look.Apply(sunLight);
 
         ParkProbe.ConfigureLayers();
-        LevelContentBuilder.BuildWorld(extras?.World ?? DefaultWorld());
+        var world = LevelContentBuilder.BuildWorld(extras?.World ?? DefaultWorld());
+        WorldDressing.Build(world, story.Story, look);
         var (music, countDown) = Sounds();
 
         var levelRoot = new GameObject("Levels");
@@ -99,6 +102,8 @@ public static class HarborGamePlayScene
 
         WireAutoType(autoType, ui, camera, playerParent, levels.Levels.Count, extras, shipLevels);
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
+        // Every level of the story starts under the story's own sky.
+        handler.MainSkybox = handler.Mode2Skybox = look.Sky;
         handler.RccObjects.AddRange(DrivingCompanions.Build(dashboard, Guidance(rig, finishPoints)));
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);

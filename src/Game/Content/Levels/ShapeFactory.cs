@@ -77,7 +77,8 @@ internal static class ShapeFactory
         obj.Transform.LocalScale = shape.Size;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(color) { Unlit = shape.Unlit, Emission = shape.Unlit ? color : Color.Black };
+        // An unlit shape already shows its colour at full strength; glowing on top of that would wash it out to white.
+        renderer.Material = new Material(color) { Unlit = shape.Unlit };
         renderer.CastShadow = mesh != PrimitiveMesh.Plane && shape.Size.Y > 0.5f;
         return obj;
     }
