@@ -26,6 +26,7 @@ internal static unsafe class BareLoop
         RL.InitWindow(s.Width, s.Height, "HarborRun bare raylib loop");
         RL.SetTargetFPS(0);
         var meshes = new MeshLibrary();
+        var built = new MeshUploads();
         var shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(shader, "matNormal");
@@ -36,17 +37,20 @@ internal static unsafe class BareLoop
         Set(shader, "fogColor", c.FogColor);
         Set(shader, "fogParams", c.FogParams);
         int viewPos = RL.GetShaderLocation(shader, "viewPos");
+        int waves = RL.GetShaderLocation(shader, "waves");
+        int viewProj = RL.GetShaderLocation(shader, "matViewProj");
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
         var defaultTexture = material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
 
         var textures = c.Textures.Select(Upload).ToArray();
         var items = c.Meshes.Select(m => (
-            Mesh: meshes[(PrimitiveMesh)m.Mesh],
-            Transform: Conversion.ToRaylib(meshes.Pivot((PrimitiveMesh)m.Mesh) * m.World),
+            Mesh: m.Mesh >= 0 ? meshes[(PrimitiveMesh)m.Mesh] : built.Get(c.Built[~m.Mesh]),
+            Transform: Conversion.ToRaylib(m.Mesh >= 0 ? meshes.Pivot((PrimitiveMesh)m.Mesh) * m.World : m.World),
             Color: ToColor(m.Color),
             Texture: m.Texture >= 0 ? textures[m.Texture] : defaultTexture,
-            SeeThrough: m.Color.W < 0.999f)).ToArray();
+            SeeThrough: m.Color.W < 0.999f,
+            Waves: m.Waves)).ToArray();
         var fonts = new FontSet();
         var glyphs = c.Texts.Select(t => Layout(t, fonts)).ToArray();
 
@@ -65,8 +69,15 @@ internal static unsafe class BareLoop
                 }
                 Begin3D(v, s.Height);
                 RL.SetShaderValue(shader, viewPos, v.Position, ShaderUniformDataType.Vec3);
+                RL.SetShaderValueMatrix(shader, viewProj, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+                float lastWaves = -1f;
                 foreach (var it in items)
                 {
+                    if (it.Waves != lastWaves)
+                    {
+                        lastWaves = it.Waves;
+                        RL.SetShaderValue(shader, waves, new Vector2((float)frame / 60f, it.Waves), ShaderUniformDataType.Vec2);
+                    }
                     if (it.SeeThrough) Rlgl.DisableDepthMask();
                     material.Maps[(int)MaterialMapIndex.Diffuse].Color = it.Color;
                     material.Maps[(int)MaterialMapIndex.Diffuse].Texture = it.Texture;
@@ -92,6 +103,7 @@ internal static unsafe class BareLoop
         fonts.Dispose();
         foreach (var t in textures) RL.UnloadTexture(t);
         meshes.Dispose();
+        built.Dispose();
         RL.UnloadShader(shader);
         RL.CloseWindow();
         return new BenchResult(s.Frames / seconds, s.Frames, seconds, items.Length);

@@ -23,6 +23,13 @@ internal sealed record BenchScene(string Name, string Scene, int Mode = 0, int L
         new("ship", "GamePlay", 4, 5),
         new("shooting", "GamePlay", 1, 2),
         new("demo", "Demo"),
+        // Each story's widest layout in its own dressing (the sailing story's is its second ship level).
+        new("story1", "GamePlay", 1, 8),
+        new("story2", "GamePlay", 2, 8),
+        new("story3", "GamePlay", 3, 8),
+        new("story4", "GamePlay", 4, 10),
+        new("story5", "GamePlay", 5, 8),
+        new("story6", "GamePlay", 6, 8),
     };
 
     public bool IsLevel => Level > 0;

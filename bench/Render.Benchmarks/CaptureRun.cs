@@ -98,6 +98,17 @@ internal static class CaptureRun
         var color = Conversion.ToVector4(m.Color);
         var emission = Conversion.ToVector3(m.Emission);
         int tex = TextureOf(c, textures, m.Texture);
+        if (r.CustomMesh != null)
+        {
+            int index = c.Built.IndexOf(r.CustomMesh);
+            if (index < 0)
+            {
+                index = c.Built.Count;
+                c.Built.Add(r.CustomMesh);
+            }
+            c.Meshes.Add(new FrameCapture.MeshItem(~index, world, color, emission, m.Unlit, tex, m.WaveHeight));
+            return;
+        }
         c.Meshes.Add(new FrameCapture.MeshItem((int)r.Mesh, world, color, emission, m.Unlit, tex));
         if (r.Mesh != PrimitiveMesh.Capsule) return;
         c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0) * world, color, emission, m.Unlit, tex));

@@ -8,6 +8,9 @@ internal sealed class FrameCapture
     public Vector3 SunDirection, SunColor, SkyAmbient, GroundAmbient, FogColor, FogParams;
     public List<View> Views { get; } = new();
     public List<MeshItem> Meshes { get; } = new();
+
+    /// <summary>Meshes built in code that the frame draws; a <see cref="MeshItem"/> names one as ~index.</summary>
+    public List<Engine.Rendering.MeshData> Built { get; } = new();
     public List<QuadItem> Quads { get; } = new();
     public List<TextItem> Texts { get; } = new();
     public List<TextureData> Textures { get; } = new();
@@ -18,7 +21,8 @@ internal sealed class FrameCapture
     public record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FovY, float Near, float Far,
         int X, int Y, int Width, int Height, bool Clear, Vector4 Background);
 
-    public record struct MeshItem(int Mesh, Matrix4x4 World, Vector4 Color, Vector3 Emission, bool Unlit, int Texture);
+    /// <summary>Mesh: a primitive (≥ 0) or ~index into <see cref="Built"/>; Waves: the swell's height for water.</summary>
+    public record struct MeshItem(int Mesh, Matrix4x4 World, Vector4 Color, Vector3 Emission, bool Unlit, int Texture, float Waves = 0f);
 
     /// <summary>Shape: 0 rectangle, 1 rounded, 2 circle, 3 ring, 4 triangle, 5 texture (with a source rectangle).</summary>
     public record struct QuadItem(int Shape, Vector4 Rect, Vector4 Color, float Roundness, int Texture, Vector4 Source);
@@ -38,10 +42,12 @@ internal sealed class FrameCapture
             w.Write(v.FovY); w.Write(v.Near); w.Write(v.Far);
             w.Write(v.X); w.Write(v.Y); w.Write(v.Width); w.Write(v.Height); w.Write(v.Clear); W(w, v.Background);
         }
+        w.Write(Built.Count);
+        foreach (var b in Built) WriteMesh(w, b);
         w.Write(Meshes.Count);
         foreach (var m in Meshes)
         {
-            w.Write(m.Mesh); W(w, m.World); W(w, m.Color); W(w, m.Emission); w.Write(m.Unlit); w.Write(m.Texture);
+            w.Write(m.Mesh); W(w, m.World); W(w, m.Color); W(w, m.Emission); w.Write(m.Unlit); w.Write(m.Texture); w.Write(m.Waves);
         }
         w.Write(Quads.Count);
         foreach (var q in Quads)
@@ -73,8 +79,9 @@ internal sealed class FrameCapture
         for (int n = r.ReadInt32(); n > 0; n--)
             c.Views.Add(new View(V3(r), V3(r), V3(r), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(),
                 r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), V4(r)));
+        for (int n = r.ReadInt32(); n > 0; n--) c.Built.Add(ReadMesh(r));
         for (int n = r.ReadInt32(); n > 0; n--)
-            c.Meshes.Add(new MeshItem(r.ReadInt32(), M(r), V4(r), V3(r), r.ReadBoolean(), r.ReadInt32()));
+            c.Meshes.Add(new MeshItem(r.ReadInt32(), M(r), V4(r), V3(r), r.ReadBoolean(), r.ReadInt32(), r.ReadSingle()));
         for (int n = r.ReadInt32(); n > 0; n--)
             c.Quads.Add(new QuadItem(r.ReadInt32(), V4(r), V4(r), r.ReadSingle(), r.ReadInt32(), V4(r)));
         for (int n = r.ReadInt32(); n > 0; n--)
@@ -87,6 +94,38 @@ internal sealed class FrameCapture
         }
         for (int n = r.ReadInt32(); n > 0; n--) c.UiOrder.Add(r.ReadInt32());
         return c;
+    }
+
+    private static void WriteMesh(BinaryWriter w, Engine.Rendering.MeshData m)
+    {
+        w.Write(m.Name);
+        w.Write(m.VertexCount);
+        for (int i = 0; i < m.VertexCount; i++)
+        {
+            W(w, m.Positions[i]); W(w, m.Normals[i]);
+            var c = m.Colors[i];
+            W(w, new Vector4(c.R, c.G, c.B, c.A));
+        }
+        w.Write(m.Indices.Length);
+        foreach (int i in m.Indices) w.Write(i);
+    }
+
+    private static Engine.Rendering.MeshData ReadMesh(BinaryReader r)
+    {
+        string name = r.ReadString();
+        int n = r.ReadInt32();
+        var p = new Vector3[n];
+        var nrm = new Vector3[n];
+        var col = new Engine.UI.Color[n];
+        for (int i = 0; i < n; i++)
+        {
+            p[i] = V3(r); nrm[i] = V3(r);
+            var c = V4(r);
+            col[i] = new Engine.UI.Color(c.X, c.Y, c.Z, c.W);
+        }
+        var idx = new int[r.ReadInt32()];
+        for (int i = 0; i < idx.Length; i++) idx[i] = r.ReadInt32();
+        return new Engine.Rendering.MeshData(name, p, nrm, col, idx);
     }
 
     private static void W(BinaryWriter w, Vector3 v) { w.Write(v.X); w.Write(v.Y); w.Write(v.Z); }
