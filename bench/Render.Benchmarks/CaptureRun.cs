@@ -85,6 +85,7 @@ internal static class CaptureRun
         var see = new List<(float, MeshRenderer)>();
         foreach (var r in MeshRenderer.AllEnabled)
         {
+            if (r.DrawnInBatch) continue;
             if (r.Material.Color.A < 0.999f) see.Add((-Vector3.DistanceSquared(eye, r.Transform.Position), r));
             else Add(c, r, textures);
         }

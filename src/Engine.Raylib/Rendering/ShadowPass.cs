@@ -38,7 +38,7 @@ internal sealed class ShadowPass
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadow) continue;
+            if (!r.CastShadow || r.DrawnInBatch) continue;
             var world = r.UnitBoxMatrix;
             var centre = world.Translation;
             if (!_ground.TryFindGround(centre, MaxDrop, r.Transform, out var ground, out var normal)) continue;

@@ -117,6 +117,7 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.DrawnInBatch) continue;
             if (r.Material.Color.A < 0.999f)
             {
                 QueueTransparent(r, Vector3.DistanceSquared(eye, r.Transform.Position));

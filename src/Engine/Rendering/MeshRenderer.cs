@@ -33,6 +33,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Extra pose of the shape relative to the object, so one object can carry an offset part.</summary>
     public Vector3 LocalOffset { get; set; }
 
+    /// <summary>
+    /// Drawn as part of a merged static mesh at level set-up: the backend skips it, while it still
+    /// counts as ground and keeps its material for anything that reads it.
+    /// </summary>
+    public bool DrawnInBatch { get; set; }
+
     /// <summary>Casts a soft blob shadow on the ground below.</summary>
     public bool CastShadow { get; set; }
 

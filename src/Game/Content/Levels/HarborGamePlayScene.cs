@@ -108,6 +108,10 @@ public static class HarborGamePlayScene
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
+        // The layouts' fixed props become a few merged meshes; finish markers glow and change, so they stay apart.
+        var markers = new HashSet<GameObject>(finishPoints);
+        Kits.Modeling.StaticBatcher.Batch(world.Transform);
+        Kits.Modeling.StaticBatcher.Batch(levelRoot.Transform, markers.Contains);
         MinimapPlacement.Build(ui.MinimapCanvas);
         TutorialBuilder.Build(ui, handler, rig, playerParent, levelData, rules, modeNo, GameManager.Instance.CurrentLevel);
         ui.ControlHint.Value = HintFor(rules, modeNo, GameManager.Instance.CurrentLevel);
