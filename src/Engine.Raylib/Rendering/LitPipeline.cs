@@ -8,7 +8,7 @@ namespace HarborRun.Engine.Raylib.Rendering;
 /// <summary>The lit shader, its uniform locations and the one raylib material every mesh is drawn with.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj;
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj, _lightVP, _shadowParams;
     private float _waveTime, _waveHeight = -1f;
     private Material _material;
 
@@ -28,6 +28,10 @@ internal sealed unsafe class LitPipeline : IDisposable
         _fogParams = RL.GetShaderLocation(Shader, "fogParams");
         _waves = RL.GetShaderLocation(Shader, "waves");
         _viewProj = RL.GetShaderLocation(Shader, "matViewProj");
+        _lightVP = RL.GetShaderLocation(Shader, "lightVP");
+        _shadowParams = RL.GetShaderLocation(Shader, "shadowParams");
+        // raylib binds a material's normal-map slot on every draw; the sun's depth map rides in it.
+        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = RL.GetShaderLocation(Shader, "shadowMap");
         _material = RL.LoadMaterialDefault();
         _material.Shader = Shader;
         DefaultTexture = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
@@ -59,6 +63,20 @@ internal sealed unsafe class LitPipeline : IDisposable
         SetWaveHeight(0f);
     }
 
+    /// <summary>Once a frame: the sun's depth map and its view-projection, or none (no shadows from the map).</summary>
+    public void SetShadowMap(ShadowMap? map)
+    {
+        if (map == null)
+        {
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+            RL.SetShaderValue(Shader, _shadowParams, Vector3.Zero, ShaderUniformDataType.Vec3);
+            return;
+        }
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
+        RL.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
+        RL.SetShaderValue(Shader, _shadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
+    }
+
     /// <summary>How high the swell of the next meshes rises, metres; 0 for everything but water.</summary>
     public void SetWaveHeight(float height)
     {
@@ -75,12 +93,15 @@ internal sealed unsafe class LitPipeline : IDisposable
         RL.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.DrawMesh(mesh, _material, rlTransform);
+        // raylib leaves the last bound slot active; the batch that draws the UI expects slot 0.
+        if (_material.Maps[(int)MaterialMapIndex.Normal].Texture.Id != 0) Rlgl.ActiveTextureSlot(0);
     }
 
     public void Dispose()
     {
         // The material's shader is ours; unload only the maps array, not the default texture.
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = DefaultTexture;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         RL.UnloadShader(Shader);
         RL.MemFree(_material.Maps);
         _material.Maps = null;

@@ -17,10 +17,12 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 matViewProj;
         uniform vec2 waves;
+        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragLight;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -41,6 +43,7 @@ internal static class Shaders
                 fragPosition = world.xyz;
                 gl_Position = mvp * vec4(vertexPosition, 1.0);
             }
+            fragLight = lightVP * world;
         }
         """;
 
@@ -50,7 +53,10 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragLight;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -63,6 +69,21 @@ internal static class Shaders
         uniform vec3 fogParams;
         uniform vec2 waves;
         out vec4 finalColor;
+        // How much of the sun reaches the fragment: four taps of the sun's depth map, 1 outside it.
+        float sunVisible(float ndl)
+        {
+            if (shadowParams.x < 0.5) return 1.0;
+            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = shadowParams.z * (1.0 + 2.0 * (1.0 - ndl));
+            float t = shadowParams.y;
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, -t)).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(t, -t)).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-t, t)).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(t, t)).r);
+            return lit * 0.25;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * vec4(fragColor.rgb, 1.0);
@@ -83,7 +104,8 @@ internal static class Shaders
             float dist = length(toEye);
             vec3 h = normalize(toEye / max(dist, 1e-4) + toLight);
             float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.10 * step(0.0, ndl);
-            vec3 lit = base.rgb * (ambient + lightColor * ndl) + lightColor * spec;
+            float sun = ndl > 0.0 ? sunVisible(ndl) : 1.0;
+            vec3 lit = base.rgb * (ambient + lightColor * ndl * sun) + lightColor * spec * sun;
             vec3 color = mix(lit, base.rgb * 1.15, max(unlit, selfLit)) + emission;
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
@@ -92,6 +114,19 @@ internal static class Shaders
 
     // The gradient and the broad glow change slowly across the sky, so the vertices work them out;
     // each pixel adds only the sun's small disc, where it is near. Llvmpipe shades the sky cheaply so.
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;

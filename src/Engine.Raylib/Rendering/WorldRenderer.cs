@@ -20,6 +20,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SkyPass _sky = new();
     private readonly TextureCache _textures;
     private readonly ShadowPass _shadows;
+    private ShadowMap? _shadowMap;
+    private bool _mapThisFrame;
     private readonly ParticlePass _particles;
     private readonly List<EngineCamera> _cameras = new();
     private MeshRenderer[] _transparent = new MeshRenderer[64];
@@ -90,12 +92,14 @@ internal sealed class WorldRenderer : IDisposable
         var sunColor = light != null ? Conversion.ToVector3(light.Color) * light.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
         var ambient = Conversion.ToVector3(RenderSettings.AmbientLight);
         var fog = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        if (first) _mapThisFrame = RenderShadowMap(camera, sunDir, width, height);
 
         view.Begin();
         var skybox = RenderSettings.Skybox;
         _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
             view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
         _lit.SetView(Engine.Timing.Time.TimeSinceStart);
+        _lit.SetShadowMap(_mapThisFrame ? _shadowMap : null);
 
         DrawOpaque(view.EyeEngine);
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
@@ -104,10 +108,29 @@ internal sealed class WorldRenderer : IDisposable
             _sky.Draw(skybox, view.Camera.Position, view.Far * 0.5f, sunDir, sunColor);
             DrawCalls++;
         }
-        if (RenderPasses.Shadows && HarborRun.Engine.Rendering.QualitySettings.Shadows) DrawCalls += _shadows.Draw();
+        // Blob shadows are the fallback where the sun's map is off or could not be made.
+        if (RenderPasses.Shadows && HarborRun.Engine.Rendering.QualitySettings.Shadows && !_mapThisFrame) DrawCalls += _shadows.Draw();
         DrawTransparent(view.EyeEngine);
         if (RenderPasses.Particles) DrawCalls += _particles.Draw(view.Camera);
         view.End(width, height);
+    }
+
+    /// <summary>The sun's depth round the point the main camera looks at, when the shadow setting asks for a map.</summary>
+    private bool RenderShadowMap(EngineCamera camera, Vector3 sunDirRaylib, int width, int height)
+    {
+        int size = HarborRun.Engine.Rendering.QualitySettings.ShadowMapSize;
+        if (!RenderPasses.Shadows || !HarborRun.Engine.Rendering.QualitySettings.Shadows || size == 0) return false;
+        if (_shadowMap == null || _shadowMap.Size != size)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(size, _meshes, _uploads);
+        }
+        if (!_shadowMap.Ready) return false;
+        var t = camera.Transform;
+        var focus = t.Position + t.Forward * 22f;
+        focus.Y = MathF.Min(focus.Y, t.Position.Y - 2f);
+        DrawCalls += _shadowMap.Render(focus, sunDirRaylib, width, height);
+        return true;
     }
 
     private void DrawOpaque(Vector3 eye)
@@ -183,6 +206,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadowMap?.Dispose();
         _uploads.Dispose();
         _lit.Dispose();
         _sky.Dispose();

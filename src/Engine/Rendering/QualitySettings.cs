@@ -23,6 +23,18 @@ public static class QualitySettings
         set => _dressing = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Side of the sun's shadow map in texels when <see cref="Shadows"/> is on; 0 falls back to
+    /// the cheaper blob shadows under each caster.
+    /// </summary>
+    public static int ShadowMapSize
+    {
+        get => _shadowMapSize;
+        set => _shadowMapSize = value <= 0 ? 0 : Math.Clamp(value, 256, 4096);
+    }
+
+    private static int _shadowMapSize = 1024;
+
     /// <summary>4× multisampling; a window flag, so it takes effect when the window next opens.</summary>
     public static bool Multisampling { get; set; }
 

@@ -116,20 +116,21 @@ public sealed class LevelStartTests
         Assert.Equal([expected], candidates);
     }
 
-    /// <summary>The sky outlives a scene load: a sunset story's level used to leave its sky to the next level.</summary>
+    /// <summary>The sky outlives a scene load: a story's level used to leave its sky to the next story's level.</summary>
     [Theory]
     [InlineData(2, 1)]
     [InlineData(3, 5)]
     [InlineData(4, 6)]
-    public void Each_level_start_sets_its_own_storys_sky(int sunsetStory, int dayStory)
+    public void Each_level_start_sets_its_own_storys_sky(int firstStory, int nextStory)
     {
-        using var game = PackedLevel.Start(sunsetStory, 1);
-        Assert.Equal(HarborRun.Engine.Rendering.Skybox.Sunset, HarborRun.Engine.Rendering.RenderSettings.Skybox);
+        using var game = PackedLevel.Start(firstStory, 1);
+        Assert.Equal(HarborRun.Game.Content.StoryLook.Of(firstStory).Sky, HarborRun.Engine.Rendering.RenderSettings.Skybox);
+        Assert.NotEqual(HarborRun.Game.Content.StoryLook.Of(firstStory).Sky, HarborRun.Game.Content.StoryLook.Of(nextStory).Sky);
 
-        HarborRun.Game.Frame.Level.LevelJump.Prepare(dayStory, 1);
+        HarborRun.Game.Frame.Level.LevelJump.Prepare(nextStory, 1);
         game.Host.LoadScene("GamePlay");
         game.Host.Step();
 
-        Assert.Equal(HarborRun.Engine.Rendering.Skybox.Day, HarborRun.Engine.Rendering.RenderSettings.Skybox);
+        Assert.Equal(HarborRun.Game.Content.StoryLook.Of(nextStory).Sky, HarborRun.Engine.Rendering.RenderSettings.Skybox);
     }
 }

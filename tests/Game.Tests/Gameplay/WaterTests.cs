@@ -16,6 +16,9 @@ public sealed class WaterTests
         rig.MovePlayer(new Vector3(0, 0, 60));
 
         Assert.Equal((8f, 4f), (rig.Body.Drag, rig.Body.AngularDrag));
+        var splash = GameObject.Find("SplashBurst");
+        Assert.NotNull(splash);
+        Assert.True(splash.GetComponent<Engine.Rendering.ParticleBurst>()!.AliveCount > 0, "spray flies where the vehicle went in");
         Assert.Equal(GameManager.Loose, GameplayRig.Hub.GameStatus);
         Assert.Equal(1, GameplayRig.Hub.LossReason); // "You fell into the water!"
         Assert.False(rig.Body.IsKinematic);
@@ -33,5 +36,6 @@ public sealed class WaterTests
         rig.MovePlayer(new Vector3(0, 0, 60));
         Assert.Null(GameplayRig.Hub.GameStatus);
         Assert.Equal(0f, rig.Body.Drag);
+        Assert.Null(GameObject.Find("SplashBurst"));
     }
 }

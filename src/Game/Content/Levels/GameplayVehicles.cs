@@ -63,9 +63,9 @@ internal static class GameplayVehicles
         root.Transform.SetParent(parent, false);
         // Wheels where the kit's gear legs stand; the first leg is the nose wheel.
         var gear = new List<Vector3> { new(0f, -0.5f, 2.4f), new(-1.1f, -0.5f, -0.3f), new(1.1f, -0.5f, -0.3f) };
-        Shaped(root, "Fuselage", CraftMeshes.PlaneShell(), new Material(paint)).CastShadow = true;
-        Shaped(root, "Details", CraftMeshes.PlaneDetails(gear), new Material(Color.White));
-        var prop = Shaped(root, "Prop", CraftMeshes.Propeller(), new Material(Color.White));
+        Shaped(root, "Fuselage", MeshCache.Get("PlaneShell", CraftMeshes.PlaneShell), new Material(paint)).CastShadow = true;
+        Shaped(root, "Details", MeshCache.Get("PlaneDetails", () => CraftMeshes.PlaneDetails(gear)), new Material(Color.White));
+        var prop = Shaped(root, "Prop", MeshCache.Get("Propeller", CraftMeshes.Propeller), new Material(Color.White));
         prop.Transform.LocalPosition = new Vector3(0, 0, 3.45f);
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f, 1.6f, 6.5f);

@@ -29,7 +29,7 @@ internal static class ShipModel
         var hull = new GameObject("Keel");
         hull.Transform.SetParent(heel.Transform, false);
         var hullRenderer = hull.AddComponent<MeshRenderer>();
-        hullRenderer.CustomMesh = CraftMeshes.Ship();
+        hullRenderer.CustomMesh = MeshCache.Get("Ship", CraftMeshes.Ship);
         hullRenderer.Material = new Material(Color.White);
         hullRenderer.CastShadow = true;
         var handle = SteeringHandle(heel.Transform);

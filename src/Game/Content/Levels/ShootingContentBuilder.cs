@@ -122,7 +122,7 @@ internal static class ShootingContentBuilder
     private static Collider GunPost(GunPostData data, Transform parent, Template round, AudioClip? shot)
     {
         var post = ShapeFactory.Empty(data.Name, parent, data.Position);
-        Shaped(post.Transform, "Base", EnemyMeshes.GunPost(), Vector3.Zero).CastShadow = true;
+        Shaped(post.Transform, "Base", MeshCache.Get("GunPost", EnemyMeshes.GunPost), Vector3.Zero).CastShadow = true;
         var baseCollider = new GameObject("BaseCollider") { Layer = Layers.Ground };
         baseCollider.Transform.SetParent(post.Transform, false);
         baseCollider.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
@@ -137,8 +137,8 @@ internal static class ShootingContentBuilder
         var soldier = ShapeFactory.Empty(data.Name, parent, data.Position);
         Mark(soldier, PlayerContact.EnemyTag, Layers.Enemy);
         var cloth = new Material(Uniform);
-        Shaped(soldier.Transform, "Torso", EnemyMeshes.Soldier(Uniform), Vector3.Zero).CastShadow = true;
-        Shaped(soldier.Transform, "Head", EnemyMeshes.Head(), Vector3.Zero);
+        Shaped(soldier.Transform, "Torso", MeshCache.Get("Soldier", () => EnemyMeshes.Soldier(Uniform)), Vector3.Zero).CastShadow = true;
+        Shaped(soldier.Transform, "Head", MeshCache.Get("Head", EnemyMeshes.Head), Vector3.Zero);
         var body = soldier.AddComponent<CapsuleCollider>();
         body.Center = new Vector3(0, 1f, 0);
         var health = soldier.AddComponent<HealthManager>();
@@ -198,7 +198,7 @@ internal static class ShootingContentBuilder
     private static Transform Turret(Transform parent, Vector3 at, Color color)
     {
         var turret = Empty("Turret", parent, at);
-        Shaped(turret, "Mount", EnemyMeshes.Turret(color), Vector3.Zero);
+        Shaped(turret, "Mount", MeshCache.Get("Turret" + color, () => EnemyMeshes.Turret(color)), Vector3.Zero);
         return turret;
     }
 

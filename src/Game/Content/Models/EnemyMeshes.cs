@@ -11,6 +11,7 @@ namespace HarborRun.Game.Content;
 /// </summary>
 public static class EnemyMeshes
 {
+
     public static VehicleLook ArmouredLook(Color paint) =>
         new(paint, Palette.EnemyRed, Content.VehicleLook.StandardBody, new Vector3(1.5f, 0.5f, 1.7f), -0.2f, VehicleExtras.BullBar | VehicleExtras.SpareWheel | VehicleExtras.Stripe);
 

@@ -19,8 +19,7 @@ public static class WorldDressing
     public const float QuayBack = -150f;
     public const float SeaLevel = -1.1f;
 
-    /// <summary>How much dressing to build: 0 none, 1 the shores only, 2 everything (default).</summary>
-    public static int Density { get; set; } = 2;
+    private static readonly Dictionary<(int Story, float Density), MeshData> Built = new();
 
     public static GameObject Build(GameObject world, int story, StoryLook look)
     {
@@ -29,11 +28,30 @@ public static class WorldDressing
         var sea = world.Transform.Find("Sea")?.GameObject.GetComponent<MeshRenderer>();
         if (sea != null) WaterSurface.Dress(sea, look);
         WaterSurface.Foam(root.Transform, QuayHalfWidth, QuayBack, SeaLevel);
-        if (Density <= 0) return root;
+        float density = QualitySettings.DressingDensity;
+        if (density <= 0f) return root;
+        // The same place is built once a run: every level of a story reloads the scene.
+        if (!Built.TryGetValue((story, density), out var dressing))
+            Built[(story, density)] = dressing = BuildMesh(story, look, density >= 0.5f);
+        var mesh = new GameObject("DressingMesh");
+        mesh.Transform.SetParent(root.Transform, false);
+        var r = mesh.AddComponent<MeshRenderer>();
+        r.CustomMesh = dressing;
+        r.Material = new Material(look.Grade);
+        r.ReceiveShadows = false;
+        if (density >= 0.5f)
+        {
+            if (story == 5 || story == 4) LighthouseBeam(root.Transform, LighthouseAt, story == 5);
+            if (story == 6) Smoke(root.Transform);
+        }
+        return root;
+    }
 
+    private static MeshData BuildMesh(int story, StoryLook look, bool full)
+    {
         var b = new MeshBuilder();
         Shores(b, story, look);
-        if (Density >= 2)
+        if (full)
         {
             QuayEdges(b, look.Night);
             switch (story)
@@ -42,18 +60,11 @@ public static class WorldDressing
                 case 3: Airfield(b, false); break;
                 case 4: OpenSea(b); break;
                 case 5: NightHarbour(b); break;
-                case 6: Convoy(b, root.Transform); break;
+                case 6: Convoy(b); break;
                 default: FerryQuay(b, false); break;
             }
         }
-        var mesh = new GameObject("DressingMesh");
-        mesh.Transform.SetParent(root.Transform, false);
-        var r = mesh.AddComponent<MeshRenderer>();
-        r.CustomMesh = b.Build("Dressing" + story);
-        r.Material = new Material(look.Grade);
-        r.ReceiveShadows = false;
-        if (story == 5 || story == 4) LighthouseBeam(root.Transform, LighthouseAt, story == 5);
-        return root;
+        return b.Build("Dressing" + story);
     }
 
     private static readonly Vector3 LighthouseAt = new(-230f, 0.6f, 120f);
@@ -95,12 +106,14 @@ public static class WorldDressing
         }
         for (int k = 0; k < 30; k++)
         {
+            if (!QualitySettings.KeepsDressing(k)) continue;
             float x = (k % 2 == 0 ? -1 : 1) * (190f + rng.Next(0, 110));
             float z = -200f + rng.Next(0, 60);
             PropMeshes.Tree(b, new Vector3(x, 0.6f, z), 7f + rng.Next(0, 5), k);
         }
         // The far shore across the harbour mouth gets trees along its top.
-        for (int k = 0; k < 40; k++) PropMeshes.Tree(b, new Vector3(-420f + k * 21f + rng.Next(-6, 6), 1f, 412f + rng.Next(0, 16)), 8f + rng.Next(0, 6), k + 1);
+        for (int k = 0; k < 40; k++)
+            if (QualitySettings.KeepsDressing(k)) PropMeshes.Tree(b, new Vector3(-420f + k * 21f + rng.Next(-6, 6), 1f, 412f + rng.Next(0, 16)), 8f + rng.Next(0, 6), k + 1);
         // Lamps along the shores' water edges.
         for (int k = 0; k < 10; k++)
             foreach (int side in new[] { -1, 1 })
@@ -225,7 +238,7 @@ public static class WorldDressing
             }
     }
 
-    private static void Convoy(MeshBuilder b, Transform root)
+    private static void Convoy(MeshBuilder b)
     {
         var dark = new Color(0.45f, 0.4f, 0.36f);
         PropMeshes.Warehouse(b, new Vector3(230f, 0.6f, -60f), new Vector3(40f, 10f, 24f), dark, new Color(0.3f, 0.26f, 0.24f), false);
@@ -240,6 +253,11 @@ public static class WorldDressing
             PropMeshes.Barricade(b, new Vector3(183f, 0.6f, -160f + k * 20f), 0f);
         }
         PropMeshes.Fence(b, new Vector3(-320f, 0.6f, -172f), new Vector3(320f, 0.6f, -172f), Palette.DarkSteel);
+    }
+
+    /// <summary>Smoke rising over the convoy's side of the harbour.</summary>
+    private static void Smoke(Transform root)
+    {
         foreach (var at in new[] { new Vector3(-240f, 0.6f, -60f), new Vector3(235f, 10f, -70f), new Vector3(-60f, 12f, -230f), new Vector3(120f, 2f, 430f) })
             SmokeColumn.Create(root, at, 3f);
     }

@@ -21,6 +21,7 @@ public sealed class WaterCollide : Component
     {
         if (!PlayerContact.IsPlayerOrPlayerLayer(other.GameObject)) return;
         Log.Info("Water entered by " + other.GameObject.Name);
+        Splash(other.Transform.Position);
         var body = PlayerContact.BodyOf(other);
         if (body != null)
         {
@@ -30,6 +31,13 @@ public sealed class WaterCollide : Component
             body.AngularDrag = SinkAngularDrag;
         }
         GameManager.Instance.GameLoose(WaterReason);
+    }
+
+    /// <summary>A burst of spray where the vehicle meets the surface (the top of this water volume).</summary>
+    private void Splash(System.Numerics.Vector3 at)
+    {
+        at.Y = Transform.Position.Y + Transform.LossyScale.Y * 0.5f;
+        Engine.Rendering.BurstPresets.Spawn(Engine.Rendering.BurstKind.Splash, at, 2.5f);
     }
 
     protected internal override void OnTriggerExit(Collider other)
