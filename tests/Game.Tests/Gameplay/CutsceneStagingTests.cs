@@ -96,6 +96,29 @@ public sealed class CutsceneStagingTests
         Assert.True(FromChaseView() < 0.5f, $"the follow camera took over {FromChaseView():0.00} m off");
     }
 
+    /// <summary>The look-alike in the opening draws the vehicle's own shapes where the vehicle appears at OK.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    public void The_look_alike_draws_the_vehicles_own_shapes_where_it_will_appear(int story, int level)
+    {
+        using var game = PackedLevel.Start(story, level);
+        var host = game.Host;
+        SeeOpening(host, story, level);
+        var vehicle = Handler.PlayedObject!;
+        var copies = GameObject.Find(vehicle.Name + "StandIn")!.GetComponentsInChildren<MeshRenderer>()
+            .Select(r => (r.Mesh, r.CustomMesh, r.Material, r.WorldMatrix.Translation)).ToList();
+
+        GameplayLevel.ConfirmInstructions(host);
+
+        var shown = vehicle.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
+        Assert.NotEmpty(shown);
+        Assert.Equal(shown.Count, copies.Count);
+        foreach (var r in shown)
+            Assert.Contains(copies, c => c.Mesh == r.Mesh && ReferenceEquals(c.CustomMesh, r.CustomMesh) && ReferenceEquals(c.Material, r.Material)
+                && Vector3.Distance(c.Translation, r.WorldMatrix.Translation) < 0.25f);
+    }
+
     [Fact]
     public void The_camera_holds_behind_the_vehicle_for_the_last_second_of_the_caption()
     {

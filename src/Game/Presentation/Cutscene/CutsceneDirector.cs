@@ -197,8 +197,8 @@ public sealed class CutsceneDirector : Component
         _sweep = false;
         bool wide = _shot.Kind == ShotKind.Closing;
         _turn = side * (wide ? 200f : 150f);
-        _startRadius = wide ? 24f : 11f;
-        _startHeight = wide ? 16f : 3f;
+        _startRadius = wide ? 22f : 11f;
+        _startHeight = wide ? 8f : 3f;
     }
 
     private void Place(Transform target, float e)

@@ -31,6 +31,7 @@ public sealed class VisualStandIn : Component
             part.Transform.LocalScale = scale;
             var copy = part.AddComponent<MeshRenderer>();
             copy.Mesh = r.Mesh;
+            copy.CustomMesh = r.CustomMesh;
             copy.Material = r.Material;
             copy.LocalOffset = r.LocalOffset;
             copy.CastShadow = r.CastShadow;
