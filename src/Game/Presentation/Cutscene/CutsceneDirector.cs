@@ -20,7 +20,7 @@ namespace HarborRun.Game.Presentation;
 /// </summary>
 public sealed class CutsceneDirector : Component
 {
-    /// <summary>The camera arrives this long before the caption ends, and holds behind the player.</summary>
+    /// <summary>The camera arrives this long before the caption ends (less when little is left), and holds behind the player.</summary>
     public const float SettleSeconds = 1f;
     public const float MinMoveSeconds = 1.5f;
     public const float BarHeight = 150f;
@@ -144,7 +144,12 @@ public sealed class CutsceneDirector : Component
             Place(target, 0f);
             return;
         }
-        if (_moveSeconds <= 0f) _moveSeconds = MathF.Max(MinMoveSeconds, _shot.Duration - SettleSeconds - (_sinceBegin - dt));
+        if (_moveSeconds <= 0f)
+        {
+            // What the cover left of the caption; a short remainder keeps most of it for the move.
+            float left = _shot.Duration - (_sinceBegin - dt);
+            _moveSeconds = MathF.Max(MinMoveSeconds, left - MathF.Min(SettleSeconds, 0.3f * left));
+        }
         _elapsed += dt;
         Place(target, CutscenePath.Ease(_elapsed / _moveSeconds));
     }
