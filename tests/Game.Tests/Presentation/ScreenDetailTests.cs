@@ -142,4 +142,17 @@ public sealed class ScreenDetailTests
         foreach (var graphic in game.Host.Runtime.Ui.CollectDrawOrder())
             if (graphic is Text t) Assert.NotEqual("Consent", t.Value.Trim());
     }
+
+    [Fact]
+    public void Every_packed_text_spells_harbor_one_way()
+    {
+        var assembly = typeof(LevelCatalog).Assembly;
+        var packed = assembly.GetManifestResourceNames().Where(n => n.EndsWith(".json", StringComparison.Ordinal) || n.EndsWith(".xml", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(packed);
+        foreach (var name in packed)
+        {
+            using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+            Assert.DoesNotContain("harbour", reader.ReadToEnd(), StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }
