@@ -182,6 +182,29 @@ public sealed class CutsceneStagingTests
         Assert.Equal(1f, HudVeil.Alpha);
     }
 
+    /// <summary>The level-2 caption after OK is filmed round the vehicle and gives way to the tap-to-shoot lesson behind it.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_level_two_caption_circles_the_vehicle_before_the_lesson(int story)
+    {
+        using var game = PackedLevel.Start(story, 2);
+        var host = game.Host;
+        GameplayLevel.ConfirmInstructions(host);
+        var autoType = GameObject.FindObjectOfType<AutoType>()!;
+        var caption = story == 3 ? autoType.L2_CutScene! : autoType.Mode6_L2_CutScene!;
+
+        Assert.True(caption.ActiveSelf);
+        Assert.True(Letterbox.ActiveSelf);
+        Assert.True(FromChaseView() > 5f, $"the circle starts {FromChaseView():0.0} m from the chase view");
+        host.RunGameSeconds(AutoType.Level2CutsceneSeconds - 0.2);
+        Assert.True(FromChaseView() < 0.3f, $"the circle ends {FromChaseView():0.00} m from the chase view");
+        Assert.True(host.RunUntil(() => !caption.ActiveSelf, 60));
+        host.Step();
+        Assert.False(Letterbox.ActiveSelf);
+        Assert.True(autoType.TapShoot!.ActiveSelf);
+    }
+
     /// <summary>The story's closing cutscene is filmed too; its picture, letterbox included, stays up into the completion panel.</summary>
     [Theory]
     [InlineData(1)]
