@@ -15,26 +15,32 @@ internal sealed class ShadowPass
 {
     private const float MaxDrop = 40f;
     private const float FadeHeight = 10f;
-    private readonly LitPipeline _lit;
-    private readonly MeshLibrary _meshes;
     private readonly Texture2D _disc;
     private readonly GroundSurfaces _ground = new();
 
-    public ShadowPass(LitPipeline lit, MeshLibrary meshes, Texture2D disc)
+    public ShadowPass(Texture2D disc)
     {
-        _lit = lit;
-        _meshes = meshes;
         _disc = disc;
     }
 
     /// <summary>Gathers this frame's ground once; every camera's shadows then use it.</summary>
     public void BeginFrame() => _ground.Refresh();
 
+    private static readonly Vector3[] Corners =
+    {
+        new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f),
+    };
+
+    /// <summary>Every shadow as one textured quad of a single batch: one draw call however many casters there are.</summary>
     public int Draw()
     {
-        int calls = 0;
+        int count = 0;
         var renderers = MeshRenderer.AllEnabled;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling(); // the mirror into raylib's space turns the winding round
+        Rlgl.SetTexture(_disc.Id);
+        Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -57,12 +63,21 @@ internal sealed class ShadowPass
             float spread = 1.35f + height * 0.08f;
             var size = new Vector3(Footprint(axisX, normal) * spread, 1f, Footprint(axisZ, normal) * spread);
             var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(ground + normal * 0.03f);
-            var color = new Raylib_cs.Color(0, 0, 0, (int)(strength * 255));
-            _lit.Draw(_meshes[PrimitiveMesh.Plane], Conversion.ToRaylib(m), color, Vector3.Zero, true, _disc);
-            calls++;
+            Rlgl.Color4ub(0, 0, 0, (byte)(strength * 255));
+            for (int c = 0; c < 4; c++)
+            {
+                var p = Conversion.ToRaylib(Vector3.Transform(Corners[c], m));
+                Rlgl.TexCoord2f(Corners[c].X + 0.5f, Corners[c].Z + 0.5f);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+            count++;
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        return calls;
+        return count > 0 ? 1 : 0;
     }
 
     private static float Footprint(Vector3 axis, Vector3 normal)

@@ -31,7 +31,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(TextureCache textures, Texture2D softDisc)
     {
         _textures = textures;
-        _shadows = new ShadowPass(_lit, _meshes, softDisc);
+        _shadows = new ShadowPass(softDisc);
         _particles = new ParticlePass(softDisc);
     }
 
