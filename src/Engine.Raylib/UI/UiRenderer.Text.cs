@@ -121,8 +121,14 @@ internal sealed partial class UiRenderer
         {
             if (target.Id != 0) RL.UnloadRenderTexture(target);
             target = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(target.Texture, TextureFilter.Point);
             baked.Target = target;
+            if (target.Id == 0)
+            {
+                // No texture to bake into: this text keeps being drawn glyph by glyph.
+                baked.LayoutVersion = -1;
+                return;
+            }
+            RL.SetTextureFilter(target.Texture, TextureFilter.Point);
         }
         RL.BeginTextureMode(target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
