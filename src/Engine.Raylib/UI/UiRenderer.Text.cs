@@ -24,7 +24,12 @@ internal sealed partial class UiRenderer
         public Raylib_cs.Color Rgb;
         public Vector2 Origin;
         public int LastUsedFrame;
+        public int BakedFrame = int.MinValue / 2;
+        public int DirectUntil;
     }
+
+    /// <summary>A text re-baked again this soon is animating (a pulse, a counter): it is drawn directly for a while instead.</summary>
+    private const int AnimatedWithin = 30, DirectFrames = 300;
 
     private readonly Dictionary<Text, Outlined> _outlined = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _staleOutlined = new();
@@ -100,7 +105,15 @@ internal sealed partial class UiRenderer
             _outlined[text] = baked;
         }
         baked.LastUsedFrame = _frame;
+        if (_frame < baked.DirectUntil) return;
         if (baked.LayoutVersion == layout.Version && SameColor(baked.Rgb, rgb)) return;
+        if (_frame - baked.BakedFrame < AnimatedWithin)
+        {
+            baked.DirectUntil = _frame + DirectFrames;
+            baked.LayoutVersion = -1;
+            return;
+        }
+        baked.BakedFrame = _frame;
 
         // The glyphs' extent, with room for the outline, decides the texture's size and where it sits.
         float size = layout.PixelSize, pad = OutlineWidth(size) + 2f;
