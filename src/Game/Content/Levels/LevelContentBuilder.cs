@@ -57,7 +57,7 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>Props by name that a vehicle must not drive through.</summary>
-    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard" };
+    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover" };
 
     /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid; a parked car gets a cabin and wheels.</summary>
     private static void SolidProps(GameObject root, IReadOnlyList<ShapeData> props)
