@@ -23,7 +23,12 @@ public static class PropMeshes
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at) * saved;
-        VehicleMeshes.ContainerBox(b, new Vector3(0, 1.3f, 0), new Vector3(2.44f, 2.59f, fortyFoot ? 12.2f : 6.1f), paint);
+        // Stacks are seen from across the water: a plain box with two darker bands, not a ribbed, bevelled one.
+        var size = new Vector3(2.44f, 2.59f, fortyFoot ? 12.2f : 6.1f);
+        b.Box(new Vector3(0, 1.3f, 0), size, paint);
+        var band = Color.Lerp(paint, Color.Black, 0.25f);
+        b.Box(new Vector3(0, 1.3f, size.Z * 0.25f), new Vector3(size.X + 0.04f, size.Y * 0.9f, 0.3f), band);
+        b.Box(new Vector3(0, 1.3f, -size.Z * 0.25f), new Vector3(size.X + 0.04f, size.Y * 0.9f, 0.3f), band);
         b.Placement = saved;
     }
 
