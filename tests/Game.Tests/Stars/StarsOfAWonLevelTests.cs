@@ -42,6 +42,24 @@ public sealed class StarsOfAWonLevelTests
         Assert.Contains("\"Stars\": " + stars, File.ReadAllText(Path.Combine(game.DataDir, StarRecords.FileName)));
     }
 
+    [Theory]
+    [InlineData(true, true)]    // a long read of the instructions costs no star
+    [InlineData(false, false)]  // as long in play misses the par
+    public void The_par_is_measured_from_the_confirmed_instructions(bool readFirst, bool timeStar)
+    {
+        using var game = GameplayLevel.Start(GameplayLevel.TwoObjectives, () => GameManager.Instance.Initialized = true);
+        double wait = StarRating.DefaultParSeconds + 10;
+        if (readFirst) game.Host.RunGameSeconds(wait);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        if (!readFirst) game.Host.RunGameSeconds(wait);
+
+        for (int left = GameManager.Instance.Objectives; left > 0; left--) GameManager.Instance.TaskComplete();
+
+        var stars = GameplayLevel.Controller.LastStars!.Value;
+        Assert.Equal(timeStar, stars.TimeStar);
+        Assert.EndsWith("par 120 s", stars.Reasons[1]);
+    }
+
     [Fact]
     public void A_lost_level_earns_no_stars()
     {

@@ -21,7 +21,7 @@ internal static class GameplayPanelsBuilder
     {
         var root = ui.Canvas.Transform;
         var d = ui.Dialogues;
-        Instructions(ui, root, handler, autoType);
+        Instructions(ui, root, controller, handler, autoType);
         Pause(d, root, controller, handler, ui);
         Results(ui, root, controller, handler);
         Fuel(ui, root, controller, handler);
@@ -43,7 +43,7 @@ internal static class GameplayPanelsBuilder
         d.LoadingScreen.SetActive(false);
     }
 
-    private static void Instructions(GameplayUi ui, Transform root, GameplayHandler handler, AutoType autoType)
+    private static void Instructions(GameplayUi ui, Transform root, Brio_GameController controller, GameplayHandler handler, AutoType autoType)
     {
         var panel = Dialog(root, "Instruction_Panel", "MISSION", Card, MenuArt.Sea);
         ui.InstructionPanel = panel;
@@ -55,6 +55,8 @@ internal static class GameplayPanelsBuilder
             autoType.OnOKClick();
             ui.InstructionPanel.SetActive(false);
             handler.NextBtnClickedGameStart();
+            // The time star counts the play, not the reading of the instructions.
+            controller.StartPlayClock();
         });
         ui.OkButton = ok;
         ok.SetActive(false);

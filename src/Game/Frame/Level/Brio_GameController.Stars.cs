@@ -16,8 +16,11 @@ public sealed partial class Brio_GameController
     /// <summary>What the level just won earned; null until a level is won.</summary>
     public StarResult? LastStars { get; private set; }
 
-    /// <summary>Game seconds since the level was set up.</summary>
+    /// <summary>Game seconds of play: since the instructions were confirmed, or since the level was set up.</summary>
     public float LevelElapsed => Time.TimeSinceStart - _levelStartTime;
+
+    /// <summary>Play starts now (the instructions were confirmed).</summary>
+    public void StartPlayClock() => _levelStartTime = Time.TimeSinceStart;
 
     private void AwardStars()
     {
