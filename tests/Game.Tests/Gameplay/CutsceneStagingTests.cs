@@ -153,6 +153,25 @@ public sealed class CutsceneStagingTests
         GameplayLevel.ConfirmInstructions(host);
     }
 
+    /// <summary>Leaving a level in the middle of its opening takes the shot down with the scene, and the retried level starts clean.</summary>
+    [Fact]
+    public void A_retry_in_the_middle_of_an_opening_starts_the_level_again_without_the_shot()
+    {
+        using var game = PackedLevel.Start(1, 1);
+        var host = game.Host;
+        SeeOpening(host, 1, 1);
+        var first = Handler;
+        // The bars cover the pause button as the old picture did, so the retry is asked of the controller.
+        HarborRun.Game.Frame.Level.Brio_GameController.Instance!.RetryLevel();
+        Assert.True(host.RunUntil(() => GameplayHandler.Instance is { } h && !ReferenceEquals(h, first) && h.Type != null, 60 * 30));
+        host.Step(5);
+        Assert.False(Letterbox.ActiveSelf);
+        Assert.False(GameObject.FindObjectOfType<CutsceneDirector>()!.IsFilming);
+        GameplayLevel.ConfirmInstructions(host);
+        host.Step(40);
+        Assert.True(FromChaseView() < 0.5f);
+    }
+
     /// <summary>A parking caption circles the parked vehicle and leaves the follow camera behind it when it makes way for the result.</summary>
     [Theory]
     [InlineData(3, 3)]

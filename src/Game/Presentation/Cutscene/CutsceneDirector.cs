@@ -90,6 +90,8 @@ public sealed class CutsceneDirector : Component
     /// </summary>
     public void Hide(CutsceneShot shot)
     {
+        // A scene being unloaded hides its cutscenes after the camera may be gone.
+        if (IsDestroyed || GameObject.IsDestroyed) return;
         if (ReferenceEquals(_shot, shot)) Finish();
         _shown.Remove(shot);
     }
