@@ -41,6 +41,19 @@ public sealed class VehicleCamera : Component
     private Vector3 _highHeading = Vector3.UnitZ;
     private float _idle = ReturnDelay;
 
+    /// <summary>Seconds of the vehicle's turn the chase view turns ahead by, so a driver sees the road the turn leads into.</summary>
+    public const float TurnLeadSeconds = 0.3f;
+    public const float MaxTurnLead = 18f;
+    /// <summary>Extra look-ahead along the direction of travel per m/s, and its most, metres.</summary>
+    public const float AheadPerSpeed = 0.35f, MaxAhead = 7f;
+    /// <summary>Speed, m/s, below which the chase view catches up faster (manoeuvring at a junction).</summary>
+    public const float SlowSpeed = 8f;
+
+    private Vector3 _lastPosition;
+    private float _lastYaw;
+    private bool _motionKnown;
+    private float _lead, _ahead, _speed;
+
     /// <summary>Orbit round the target, degrees: yaw about world up, and elevation added to the view's own.</summary>
     public float OrbitYaw { get; private set; }
     public float OrbitPitch { get; private set; }
@@ -136,14 +149,45 @@ public sealed class VehicleCamera : Component
         if (target == null) return;
         float dt = Time.UnscaledDeltaTime;
         if (View != CameraView.Cab) ReadOrbitInput(dt);
+        TrackMotion(target);
         var (desired, look) = ViewPose(target);
-        // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly.
+        // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly,
+        // catching up faster when slow so a tight turn at a junction is not seen late.
         bool orbiting = _idle == 0f && View != CameraView.Cab;
-        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-(orbiting ? Sharpness * 4f : Sharpness) * Time.DeltaTime);
+        float slow = 1f - Math.Clamp(_speed / SlowSpeed, 0f, 1f);
+        float rate = orbiting ? Sharpness * 4f : Sharpness * (1f + 1.5f * slow);
+        float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-rate * Time.DeltaTime);
         _snap = false;
         Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
         var dir = look - Transform.Position;
         if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>Follows the vehicle's speed and turn rate, smoothed, for the chase view's lead and look-ahead.</summary>
+    private void TrackMotion(Transform target)
+    {
+        float dt = Time.DeltaTime;
+        var position = target.Position;
+        float yaw = MathF.Atan2(target.Forward.X, target.Forward.Z) * 180f / MathF.PI;
+        if (_snap || !_motionKnown || View != CameraView.Chase)
+        {
+            _lead = _ahead = _speed = 0f;
+            _motionKnown = true;
+        }
+        else if (dt > 0f)
+        {
+            var moved = position - _lastPosition;
+            moved.Y = 0f;
+            float speed = moved.Length() / dt;
+            float turnRate = Wrap(yaw - _lastYaw) / dt;
+            bool forwards = Vector3.Dot(moved, target.Forward) >= 0f;
+            float k = 1f - MathF.Exp(-3f * dt);
+            _speed += (speed - _speed) * k;
+            _lead += (Math.Clamp(turnRate * TurnLeadSeconds, -MaxTurnLead, MaxTurnLead) - _lead) * k;
+            _ahead += ((forwards ? Math.Min(MaxAhead, speed * AheadPerSpeed) : 0f) - _ahead) * k;
+        }
+        _lastPosition = position;
+        _lastYaw = yaw;
     }
 
     /// <summary>
@@ -154,12 +198,13 @@ public sealed class VehicleCamera : Component
     {
         var forward = target.Forward;
         var heading = View == CameraView.High ? _highHeading : Flat(forward);
-        var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, OrbitYaw * MathF.PI / 180f));
+        float lead = View == CameraView.Chase ? _lead : 0f;
+        var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (OrbitYaw + lead) * MathF.PI / 180f));
         var (offset, look) = View switch
         {
             CameraView.High => (Around(flat, 21.3f, 48.8f), target.Position + flat * 6f),
             CameraView.Cab => (target.Up * 1.7f + forward * 0.2f, target.Position + forward * 30f + target.Up * 1.2f),
-            _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * 3f),
+            _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * (3f + _ahead)),
         };
         return (target.Position + offset, look);
     }
