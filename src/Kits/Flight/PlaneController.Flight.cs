@@ -7,6 +7,14 @@ namespace HarborRun.Kits.Flight;
 
 public sealed partial class PlaneController
 {
+    /// <summary>Height above the ground or the water surface below, whichever is nearer.</summary>
+    private float AltitudeAt(Vector3 position, Rigidbody rb)
+    {
+        float altitude = Physics.Raycast(position, -Vector3.UnitY, out var below, 500f, GroundMask, QueryTriggerInteraction.Ignore, rb) ? below.Distance : 500f;
+        if (WaterLevel is float water) altitude = Math.Clamp(MathF.Min(altitude, position.Y - water), 0f, 500f);
+        return altitude;
+    }
+
     private void Fly(Rigidbody rb, float pitchIn, float rollIn, bool braking, float dt)
     {
         var t = Transform;
@@ -29,7 +37,7 @@ public sealed partial class PlaneController
 
         int grounded = Landing(rb, t, up, fwd, right, braking, rollIn, dt);
         IsGrounded = grounded > 0;
-        Altitude = Physics.Raycast(t.Position, -Vector3.UnitY, out var below, 500f, GroundMask, QueryTriggerInteraction.Ignore, rb) ? below.Distance : 500f;
+        Altitude = AltitudeAt(t.Position, rb);
 
         // The velocity swings onto the nose: arcade flight that goes where it points.
         if (!IsGrounded && speed > 1f)

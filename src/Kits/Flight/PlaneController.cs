@@ -39,6 +39,9 @@ public sealed partial class PlaneController : Component
     public float MaxSinkRate { get; set; } = 6f;
     public int GroundMask { get; set; } = Physics.DefaultRaycastLayers;
 
+    /// <summary>Height of the water surface, if any: the altitude is measured to it where it is higher than the ground below.</summary>
+    public float? WaterLevel { get; set; }
+
     /// <summary>Landing gear mounts in local space; the first is the steerable nose wheel.</summary>
     public List<Vector3> Gear { get; set; } = [new(0f, -0.5f, 2.4f), new(-1.3f, -0.5f, -0.4f), new(1.3f, -0.5f, -0.4f)];
     public float GearLength { get; set; } = 0.5f;
@@ -74,7 +77,7 @@ public sealed partial class PlaneController : Component
     public bool IsGrounded { get; private set; }
     public bool IsFlying => !IsGrounded && AirspeedKmh > TakeoffSpeedKmh * 0.5f;
 
-    /// <summary>Height above whatever is below, metres (up to 500).</summary>
+    /// <summary>Height above whatever is below, ground or water, metres (up to 500).</summary>
     public float Altitude { get; private set; }
 
     /// <summary>Left-right bank, degrees, positive to the right.</summary>

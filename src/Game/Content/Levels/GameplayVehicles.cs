@@ -76,6 +76,7 @@ internal static class GameplayVehicles
         prop.GameObject.AddComponent<Presentation.PropellerSpin>().Plane = plane;
         PlaneHandling.HarborPlane.ApplyTo(plane);
         plane.GroundMask = 1 << Layers.Ground;
+        plane.WaterLevel = WorldDressing.SeaLevel;
         // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
         plane.Throttle = 0f;
         root.AddComponent<PlaneAutopilot>().Enabled = false;
