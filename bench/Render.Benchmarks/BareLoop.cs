@@ -51,6 +51,16 @@ internal static unsafe class BareLoop
             Texture: m.Texture >= 0 ? textures[m.Texture] : defaultTexture,
             SeeThrough: m.Color.W < 0.999f,
             Waves: m.Waves)).ToArray();
+        // The same shadow-map pass as the game's: the captured casters into a map of the same size and centre.
+        var map = c.ShadowMapSize > 0 ? new ShadowMap(c.ShadowMapSize, meshes, built) : null;
+        if (map != null && !map.Ready) map = null;
+        var casters = c.Casters.Select(m => (
+            Mesh: m.Mesh >= 0 ? meshes[(PrimitiveMesh)m.Mesh] : built.Get(c.Built[~m.Mesh]),
+            Transform: Conversion.ToRaylib(m.Mesh >= 0 ? meshes.Pivot((PrimitiveMesh)m.Mesh) * m.World : m.World))).ToArray();
+        int lightVP = RL.GetShaderLocation(shader, "lightVP");
+        int shadowParams = RL.GetShaderLocation(shader, "shadowParams");
+        shader.Locs[(int)ShaderLocationIndex.MapNormal] = RL.GetShaderLocation(shader, "shadowMap");
+        material.Shader = shader;
         var fonts = new FontSet();
         var glyphs = c.Texts.Select(t => Layout(t, fonts)).ToArray();
 
@@ -59,6 +69,15 @@ internal static unsafe class BareLoop
         {
             if (frame == s.Warmup) start = GameLoop.Stamp();
             RL.BeginDrawing();
+            if (map != null)
+            {
+                map.Begin(c.ShadowFocus, c.SunDirection);
+                foreach (var it in casters) map.DrawCaster(it.Mesh, it.Transform);
+                map.End(s.Width, s.Height);
+                RL.SetShaderValueMatrix(shader, lightVP, map.LightViewProjection);
+                RL.SetShaderValue(shader, shadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
+                material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
+            }
             foreach (var v in c.Views)
             {
                 if (v.Clear)
@@ -82,6 +101,7 @@ internal static unsafe class BareLoop
                     material.Maps[(int)MaterialMapIndex.Diffuse].Color = it.Color;
                     material.Maps[(int)MaterialMapIndex.Diffuse].Texture = it.Texture;
                     RL.DrawMesh(it.Mesh, material, it.Transform);
+                    if (map != null) Rlgl.ActiveTextureSlot(0);
                     if (it.SeeThrough) Rlgl.EnableDepthMask();
                 }
                 RL.EndMode3D();
@@ -102,6 +122,8 @@ internal static unsafe class BareLoop
         double seconds = GameLoop.Stamp() - start;
         fonts.Dispose();
         foreach (var t in textures) RL.UnloadTexture(t);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        map?.Dispose();
         meshes.Dispose();
         built.Dispose();
         RL.UnloadShader(shader);

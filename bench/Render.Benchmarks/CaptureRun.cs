@@ -2,6 +2,7 @@ using System.Numerics;
 using HarborRun.Desktop;
 using HarborRun.Engine.Hosting;
 using HarborRun.Engine.Raylib;
+using HarborRun.Engine.Raylib.Rendering;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using EngineCamera = HarborRun.Engine.Rendering.Camera;
@@ -90,6 +91,17 @@ internal static class CaptureRun
             else Add(c, r, textures);
         }
         foreach (var (_, r) in see.OrderBy(p => p.Item1)) Add(c, r, textures);
+
+        // The sun's map as the window draws it: the same centre and casters, batched props included.
+        if (cameras.Count == 0 || !RenderPasses.Shadows || !QualitySettings.Shadows || QualitySettings.ShadowMapSize == 0) return;
+        c.ShadowMapSize = QualitySettings.ShadowMapSize;
+        c.ShadowFocus = Engine.Raylib.Rendering.ShadowMap.FocusOf(cameras[0].Transform);
+        foreach (var r in MeshRenderer.AllEnabled)
+        {
+            if (!Engine.Raylib.Rendering.ShadowMap.Casts(r, c.ShadowFocus)) continue;
+            int mesh = r.CustomMesh != null ? ~BuiltIndex(c, r.CustomMesh) : (int)(r.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : r.Mesh);
+            c.Casters.Add(new FrameCapture.MeshItem(mesh, r.WorldMatrix, default, default, false, -1));
+        }
     }
 
     private static void Add(FrameCapture c, MeshRenderer r, Dictionary<Sprite, int> textures)
@@ -101,19 +113,21 @@ internal static class CaptureRun
         int tex = TextureOf(c, textures, m.Texture);
         if (r.CustomMesh != null)
         {
-            int index = c.Built.IndexOf(r.CustomMesh);
-            if (index < 0)
-            {
-                index = c.Built.Count;
-                c.Built.Add(r.CustomMesh);
-            }
-            c.Meshes.Add(new FrameCapture.MeshItem(~index, world, color, emission, m.Unlit, tex, m.WaveHeight));
+            c.Meshes.Add(new FrameCapture.MeshItem(~BuiltIndex(c, r.CustomMesh), world, color, emission, m.Unlit, tex, m.WaveHeight));
             return;
         }
         c.Meshes.Add(new FrameCapture.MeshItem((int)r.Mesh, world, color, emission, m.Unlit, tex));
         if (r.Mesh != PrimitiveMesh.Capsule) return;
         c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0) * world, color, emission, m.Unlit, tex));
         c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0) * world, color, emission, m.Unlit, tex));
+    }
+
+    private static int BuiltIndex(FrameCapture c, MeshData mesh)
+    {
+        int index = c.Built.IndexOf(mesh);
+        if (index >= 0) return index;
+        c.Built.Add(mesh);
+        return c.Built.Count - 1;
     }
 
     /// <summary>The graphics the UI renderer would draw, each as the one shape or text it ends up as.</summary>

@@ -9,6 +9,11 @@ internal sealed class FrameCapture
     public List<View> Views { get; } = new();
     public List<MeshItem> Meshes { get; } = new();
 
+    /// <summary>The sun's shadow map: its size (0 when the frame has none), its centre in engine space and its casters.</summary>
+    public int ShadowMapSize;
+    public Vector3 ShadowFocus;
+    public List<MeshItem> Casters { get; } = new();
+
     /// <summary>Meshes built in code that the frame draws; a <see cref="MeshItem"/> names one as ~index.</summary>
     public List<Engine.Rendering.MeshData> Built { get; } = new();
     public List<QuadItem> Quads { get; } = new();
@@ -67,6 +72,9 @@ internal sealed class FrameCapture
         }
         w.Write(UiOrder.Count);
         foreach (int i in UiOrder) w.Write(i);
+        w.Write(ShadowMapSize); W(w, ShadowFocus);
+        w.Write(Casters.Count);
+        foreach (var m in Casters) { w.Write(m.Mesh); W(w, m.World); }
     }
 
     public static FrameCapture Load(string path)
@@ -93,6 +101,9 @@ internal sealed class FrameCapture
             c.Textures.Add(new TextureData(w, h, r.ReadBytes(len)));
         }
         for (int n = r.ReadInt32(); n > 0; n--) c.UiOrder.Add(r.ReadInt32());
+        c.ShadowMapSize = r.ReadInt32();
+        c.ShadowFocus = V3(r);
+        for (int n = r.ReadInt32(); n > 0; n--) c.Casters.Add(new MeshItem(r.ReadInt32(), M(r), default, default, false, -1));
         return c;
     }
 

@@ -50,8 +50,47 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The sun's view-projection of the last <see cref="Render"/>, in raylib's layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>The point the map is centred on: ahead of the camera, on or below its height.</summary>
+    public static Vector3 FocusOf(Engine.Core.Transform camera)
+    {
+        var focus = camera.Position + camera.Forward * 22f;
+        focus.Y = MathF.Min(focus.Y, camera.Position.Y - 2f);
+        return focus;
+    }
+
+    /// <summary>Whether a renderer goes into the map centred on <paramref name="focus"/>.</summary>
+    public static bool Casts(MeshRenderer r, Vector3 focus) =>
+        r.CastShadow && r.Material.Color.A >= 0.999f && Vector3.DistanceSquared(r.WorldMatrix.Translation, focus) <= Reach * Reach;
+
+    /// <summary>A caster's raylib mesh and raylib-space transform (a capsule goes in as its middle cylinder).</summary>
+    public (Mesh Mesh, Matrix4x4 Transform) CasterOf(MeshRenderer r)
+    {
+        var world = r.WorldMatrix;
+        if (r.CustomMesh != null) return (_uploads.Get(r.CustomMesh), Conversion.ToRaylib(world));
+        var kind = r.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : r.Mesh;
+        return (_meshes[kind], Conversion.ToRaylib(_meshes.Pivot(kind) * world));
+    }
+
     /// <summary>Draws the casters' depth round <paramref name="focus"/> (engine space); returns the draws it made.</summary>
     public int Render(Vector3 focus, Vector3 sunDirectionRaylib, int screenWidth, int screenHeight)
+    {
+        Begin(focus, sunDirectionRaylib);
+        int calls = 0;
+        var renderers = MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Casts(r, focus)) continue;
+            var (mesh, transform) = CasterOf(r);
+            DrawCaster(mesh, transform);
+            calls++;
+        }
+        End(screenWidth, screenHeight);
+        return calls;
+    }
+
+    /// <summary>Binds the map and sets up the sun's view round <paramref name="focus"/>; casters follow, then <see cref="End"/>.</summary>
+    public void Begin(Vector3 focus, Vector3 sunDirectionRaylib)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_fbo);
@@ -73,21 +112,12 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
+    }
 
-        int calls = 0;
-        var renderers = MeshRenderer.AllEnabled;
-        float reachSq = Reach * Reach;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.CastShadow || r.Material.Color.A < 0.999f) continue;
-            var world = r.WorldMatrix;
-            if (Vector3.DistanceSquared(world.Translation, focus) > reachSq) continue;
-            if (r.CustomMesh != null) RL.DrawMesh(_uploads.Get(r.CustomMesh), _material, Conversion.ToRaylib(world));
-            else if (r.Mesh == PrimitiveMesh.Capsule) RL.DrawMesh(_meshes[PrimitiveMesh.Cylinder], _material, Conversion.ToRaylib(_meshes.Pivot(PrimitiveMesh.Cylinder) * world));
-            else RL.DrawMesh(_meshes[r.Mesh], _material, Conversion.ToRaylib(_meshes.Pivot(r.Mesh) * world));
-            calls++;
-        }
+    public void DrawCaster(Mesh mesh, in Matrix4x4 rlTransform) => RL.DrawMesh(mesh, _material, rlTransform);
+
+    public void End(int screenWidth, int screenHeight)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -95,7 +125,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        return calls;
     }
 
     public void Dispose()

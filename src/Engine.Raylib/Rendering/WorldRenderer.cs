@@ -126,10 +126,7 @@ internal sealed class WorldRenderer : IDisposable
             _shadowMap = new ShadowMap(size, _meshes, _uploads);
         }
         if (!_shadowMap.Ready) return false;
-        var t = camera.Transform;
-        var focus = t.Position + t.Forward * 22f;
-        focus.Y = MathF.Min(focus.Y, t.Position.Y - 2f);
-        DrawCalls += _shadowMap.Render(focus, sunDirRaylib, width, height);
+        DrawCalls += _shadowMap.Render(ShadowMap.FocusOf(camera.Transform), sunDirRaylib, width, height);
         return true;
     }
 
