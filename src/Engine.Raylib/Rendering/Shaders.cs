@@ -57,6 +57,9 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec3 shadowParams;
+        uniform int pointCount;
+        uniform vec4 pointPos[4];
+        uniform vec3 pointColor[4];
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -105,7 +108,14 @@ internal static class Shaders
             vec3 h = normalize(toEye / max(dist, 1e-4) + toLight);
             float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.10 * step(0.0, ndl);
             float sun = ndl > 0.0 ? sunVisible(ndl) : 1.0;
-            vec3 lit = base.rgb * (ambient + lightColor * ndl * sun) + lightColor * spec * sun;
+            vec3 lamps = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i].xyz - fragPosition;
+                float fall = max(1.0 - length(d) / pointPos[i].w, 0.0);
+                lamps += pointColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, normalize(d)), 0.0));
+            }
+            vec3 lit = base.rgb * (ambient + lightColor * ndl * sun + lamps) + lightColor * spec * sun;
             vec3 color = mix(lit, base.rgb * 1.15, max(unlit, selfLit)) + emission;
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-3), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);

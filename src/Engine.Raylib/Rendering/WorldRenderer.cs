@@ -100,6 +100,7 @@ internal sealed class WorldRenderer : IDisposable
             view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
         _lit.SetView(Engine.Timing.Time.TimeSinceStart);
         _lit.SetShadowMap(_mapThisFrame ? _shadowMap : null);
+        _lit.SetLamps(view.EyeEngine);
 
         DrawOpaque(view.EyeEngine);
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.

@@ -6,6 +6,14 @@ internal sealed class RenderLists
     public List<MeshRenderer> Renderers { get; } = new();
     public List<ParticleBurst> Bursts { get; } = new();
     public List<Light> Lights { get; } = new();
+    public List<PointLight> PointLights { get; } = new();
+
+    public void Add(PointLight l)
+    {
+        if (!PointLights.Contains(l)) PointLights.Add(l);
+    }
+
+    public void Remove(PointLight l) => PointLights.Remove(l);
 
     public void Add(MeshRenderer r)
     {

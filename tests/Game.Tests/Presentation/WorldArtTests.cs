@@ -64,4 +64,17 @@ public sealed class WorldArtTests
         Assert.True(full > idle * 4f, $"full throttle {full} rad a frame against idle {idle}");
         Assert.IsType<PlaneController>(plane);
     }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    [InlineData(6, false)]
+    public void Only_the_night_story_lights_its_quay_lamps_and_headlamps(int story, bool night)
+    {
+        using var game = PackedLevel.Start(story, 1);
+        var lamps = PointLight.AllEnabled.Count(l => l.Transform.Parent?.GameObject.Name == "Dressing");
+        Assert.Equal(night, lamps >= 8);
+        var car = GameObject.FindIncludingInactive("PlayerCar")!;
+        Assert.Equal(night, car.Transform.Find("Headlamps")?.GameObject.GetComponent<PointLight>() != null);
+    }
 }

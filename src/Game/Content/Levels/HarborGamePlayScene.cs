@@ -76,6 +76,11 @@ public static class HarborGamePlayScene
         var truck = GameplayVehicles.Truck(playerParent.Transform, GarageCatalog.TruckOf(firstFamily).Look);
         var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
         PlacePlaneAtStart(plane, levels);
+        if (look.Night)
+        {
+            WorldDressing.Headlamps(car);
+            WorldDressing.Headlamps(truck);
+        }
 
         var handlerObj = new GameObject("GameplayHandler");
         handlerObj.SetActive(false);

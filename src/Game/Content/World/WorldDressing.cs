@@ -41,6 +41,7 @@ public static class WorldDressing
         r.ReceiveShadows = false;
         if (density >= 0.5f)
         {
+            if (look.Night) QuayLamps(root.Transform);
             if (story == 5 || story == 4) LighthouseBeam(root.Transform, LighthouseAt, story == 5);
             if (story == 6) Smoke(root.Transform);
         }
@@ -229,13 +230,12 @@ public static class WorldDressing
             PropMeshes.Buoy(b, new Vector3(110f, SeaLevel, 60f + k * 45f), false);
         }
         // Lamps along the quay's side edges, where no layout reaches.
-        for (float z = -138f; z <= -12f; z += 24f)
-            foreach (int side in new[] { -1, 1 })
-            {
-                b.At(new Vector3(side * 149.3f, 0f, z), new Vector3(0, side * -90f, 0));
-                PropMeshes.LampPost(b, Vector3.Zero, true);
-                b.Placement = Matrix4x4.Identity;
-            }
+        foreach (var post in SideLampPosts())
+        {
+            b.At(post, new Vector3(0, MathF.Sign(post.X) * -90f, 0));
+            PropMeshes.LampPost(b, Vector3.Zero, true);
+            b.Placement = Matrix4x4.Identity;
+        }
     }
 
     private static void Convoy(MeshBuilder b)
@@ -260,6 +260,41 @@ public static class WorldDressing
     {
         foreach (var at in new[] { new Vector3(-240f, 0.6f, -60f), new Vector3(235f, 10f, -70f), new Vector3(-60f, 12f, -230f), new Vector3(120f, 2f, 430f) })
             SmokeColumn.Create(root, at, 3f);
+    }
+
+    /// <summary>Where the night quay's side lamps stand, every 24 m along both side edges.</summary>
+    public static IEnumerable<Vector3> SideLampPosts()
+    {
+        for (float z = -138f; z <= -12f; z += 24f)
+            foreach (int side in new[] { -1, 1 })
+                yield return new Vector3(side * 149.3f, 0f, z);
+    }
+
+    /// <summary>The light the side lamps throw on the quay below them.</summary>
+    private static void QuayLamps(Transform root)
+    {
+        foreach (var post in SideLampPosts())
+        {
+            var lamp = new GameObject("QuayLamp");
+            lamp.Transform.SetParent(root, false);
+            lamp.Transform.LocalPosition = post + new Vector3(-MathF.Sign(post.X) * 1.2f, 6.4f, 0f);
+            var light = lamp.AddComponent<PointLight>();
+            light.Color = new Color(1f, 0.82f, 0.5f);
+            light.Intensity = 1.6f;
+            light.Range = 18f;
+        }
+    }
+
+    /// <summary>Headlamps that light the road ahead of a vehicle at night.</summary>
+    public static void Headlamps(GameObject vehicle)
+    {
+        var lamp = new GameObject("Headlamps");
+        lamp.Transform.SetParent(vehicle.Transform, false);
+        lamp.Transform.LocalPosition = new Vector3(0f, 0.8f, 6f);
+        var light = lamp.AddComponent<PointLight>();
+        light.Color = new Color(1f, 0.95f, 0.8f);
+        light.Intensity = 2.2f;
+        light.Range = 12f;
     }
 
     /// <summary>The lighthouse's beam: two long glowing cones that sweep round the lantern.</summary>
