@@ -34,8 +34,8 @@ internal static class GameplayPanelsBuilder
         Action(d.GameExit, "ExitYesBtn", "LEAVE", new Vector2(-210, -70), MenuArt.Danger, controller.MainMenu);
         Action(d.GameExit, "ExitNoBtn", "STAY", new Vector2(210, -70), MenuArt.Primary, () => d.GameExit!.SetActive(false)).AddComponent<BackAction>();
         d.HelpScreen = Dialog(root, "HelpScreen", "HOW TO PLAY", new Vector2(1500, 900), MenuArt.Sea);
-        UiBuilder.Label(d.HelpScreen.Transform.Find("Card")!, "Body", ControlsGuide.Text, 36, UiBuilder.Center, new Vector2(0, -10),
-            new Vector2(1400, 560), MenuArt.Ink, TextAnchor.MiddleLeft);
+        BoundKeyText.On(UiBuilder.Label(d.HelpScreen.Transform.Find("Card")!, "Body", "", 36, UiBuilder.Center, new Vector2(0, -10),
+            new Vector2(1400, 560), MenuArt.Ink, TextAnchor.MiddleLeft), ControlsGuide.Text);
         Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false)).AddComponent<BackAction>();
         Tutorials(ui, root, handler, autoType);
         d.LoadingScreen = UiBuilder.Panel(root, "LoadingScreen", MenuArt.Ink, catchesPointer: true).GameObject;

@@ -119,7 +119,7 @@ public static class HarborGamePlayScene
         Kits.Modeling.StaticBatcher.Batch(levelRoot.Transform, markers.Contains);
         MinimapPlacement.Build(ui.MinimapCanvas);
         TutorialBuilder.Build(ui, handler, rig, playerParent, levelData, rules, modeNo, GameManager.Instance.CurrentLevel);
-        ui.ControlHint.Value = HintFor(rules, modeNo, GameManager.Instance.CurrentLevel);
+        BoundKeyText.On(ui.ControlHint, HintFor(rules, modeNo, GameManager.Instance.CurrentLevel));
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;

@@ -39,9 +39,9 @@ internal static class TutorialBuilder
         var arrow = GameObject.FindIncludingInactive("GuidanceArrow");
         var messages = new[]
         {
-            Message(panel.Transform, 1, "DRIVE", "Hold GAS to drive off.\nKeyboard: W or Up.", BottomRight, new Vector2(-200, -340),
+            Message(panel.Transform, 1, "DRIVE", "Hold GAS to drive off.\nKeyboard: {DriveAccelerate}.", BottomRight, new Vector2(-200, -340),
                 Arrows.DownRight, BottomRight, new Vector2(-90, -292), new Vector2(1, 1)),
-            Message(panel.Transform, 2, "STEER", "Tap < and > to turn.\nKeyboard: A and D, or Left and Right.", BottomLeft, new Vector2(80, -360),
+            Message(panel.Transform, 2, "STEER", "Tap < and > to turn.\nKeyboard: {DriveSteerLeft.1} and {DriveSteerRight.1}, or {DriveSteerLeft.2} and {DriveSteerRight.2}.", BottomLeft, new Vector2(80, -360),
                 Arrows.Down, BottomLeft, new Vector2(180, -238), new Vector2(0, 1)),
             Message(panel.Transform, 3, "FOLLOW THE ARROW", "The gold arrow over your car points to the bay. Follow it.", TopLeft, new Vector2(40, 370),
                 Arrows.Down, Top, new Vector2(0, 440), new Vector2(0, 1), () => arrow != null ? arrow.Transform.Position : null),
@@ -71,7 +71,8 @@ internal static class TutorialBuilder
         Image(card.Transform, "Accent", Left, new Vector2(0, 0), new Vector2(16, 190), MenuArt.Gold, MenuArt.Rounded);
         Label(card.Transform, "Title", $"STEP {number} OF 4  ·  {title}", 40, TopLeft, new Vector2(36, 16), new Vector2(520, 56), MenuArt.Gold,
             TextAnchor.MiddleLeft, bold: true);
-        Label(card.Transform, "Body", body, 36, TopLeft, new Vector2(36, 76), new Vector2(520, 100), Color.White, TextAnchor.UpperLeft);
+        var text = Label(card.Transform, "Body", body, 36, TopLeft, new Vector2(36, 76), new Vector2(520, 100), Color.White, TextAnchor.UpperLeft);
+        BoundKeyText.On(text, body);
         var pointer = Image(message.Transform, "Pointer", arrowAnchor, arrowAt, new Vector2(110, 110), Color.White, arrow);
         if (inWorld != null)
         {
@@ -109,8 +110,9 @@ internal static class TutorialBuilder
 
         var keys = Node(hint.Transform, "SwipeKeys");
         var keyPill = Image(keys.Transform, "KeysCard", Center, new Vector2(0, -10), new Vector2(900, 76), CardColor, MenuArt.Pill);
-        Label(keyPill.Transform, "KeysText", "Keyboard: W S pitch  ·  A D bank  ·  Shift Ctrl power", 34, Center, Vector2.Zero,
+        var keysText = Label(keyPill.Transform, "KeysText", "", 34, Center, Vector2.Zero,
             new Vector2(860, 64), MenuArt.Gold, bold: true);
+        BoundKeyText.On(keysText, "Keyboard: {FlyNoseUp.1} {FlyNoseDown.1} pitch  ·  {FlyBankLeft.1} {FlyBankRight.1} bank  ·  {FlyThrottleUp.1} {FlyThrottleDown.1} power");
 
         var tutorial = hint.AddComponent<SwipeTutorial>();
         tutorial.sliderSwipeObj = slider;

@@ -48,8 +48,9 @@ public static class MainMenuScene
         DailyRewardsPanel.Build(root, menu.mainMenuCoinsTxt, menu.UpdateCoins, menu.watchVideoToGetCoins, withClick);
 
         var help = MenuWidgets.MessageDialog(root, "HelpScreen", "HOW TO PLAY", "", MenuArt.Sea, out var helpCard, height: 960);
-        Label(helpCard, "Guide", "Drive each vehicle to its bay and park it, fly the plane to the island strip, sail the ship home and stop the armed convoy. " +
+        var guide = Label(helpCard, "Guide", "Drive each vehicle to its bay and park it, fly the plane to the island strip, sail the ship home and stop the armed convoy. " +
             "Every level won pays 500 coins and opens the next.\n\n" + ControlsGuide.Text, 30, Top, new Vector2(0, 150), new Vector2(920, 660), MenuArt.Ink, TextAnchor.MiddleLeft);
+        BoundKeyText.On(guide, guide.Value);
         Button(helpCard, "HelpCloseButton", "GOT IT", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary,
             withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>();
         Button(row.Transform, "HelpButton", "HELP", Left, Slot(2), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));
