@@ -31,11 +31,22 @@ public class NoDisplayTests : IDisposable
     public void Scripted_clicks_press_buttons_in_order_once_they_show()
     {
         var r = ProgramRunner.Run(new[] { "--headless", "--frames", "400", "--data-dir", _dir.FullName, "--offline",
-            "--scene", "MainMenu", "--click", "ExitButton", "--click", "ExitNoButton" }, underXvfb: false, environment: NoDisplay);
+            "--scene", "MainMenu", "--click", "NoInternetPlayOfflineBtn", "--click", "ExitButton", "--click", "ExitNoButton" }, underXvfb: false, environment: NoDisplay);
         Assert.True(r.ExitCode == 0, r.Stderr);
         int exit = r.Stdout.IndexOf("Clicking 'ExitButton'", StringComparison.Ordinal);
         int stay = r.Stdout.IndexOf("Clicking 'ExitNoButton'", StringComparison.Ordinal);
         Assert.True(exit >= 0 && stay > exit, r.Stdout);
+    }
+
+    [Fact]
+    public void A_scripted_click_cannot_press_a_button_a_dialog_covers()
+    {
+        // The exit question covers the menu row: a player cannot reach HELP under it, nor can a script.
+        var r = ProgramRunner.Run(new[] { "--headless", "--frames", "400", "--data-dir", _dir.FullName, "--offline",
+            "--scene", "MainMenu", "--click", "NoInternetPlayOfflineBtn", "--click", "ExitButton", "--click", "HelpButton" }, underXvfb: false, environment: NoDisplay);
+        Assert.Equal(CommandLine.ExitFailure, r.ExitCode);
+        Assert.DoesNotContain("Clicking 'HelpButton'", r.Stdout);
+        Assert.Contains("HarborRun: --click never pressed 'HelpButton': it stayed covered by", r.Stderr);
     }
 
     [Theory]

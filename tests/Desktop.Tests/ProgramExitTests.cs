@@ -69,7 +69,7 @@ public class ProgramExitTests : IDisposable
     public void A_click_on_a_button_that_never_shows_names_it_and_exits_1()
     {
         var r = ProgramRunner.Run(new[] { "--headless", "--frames", "300", "--data-dir", _dir.FullName, "--offline",
-            "--scene", "MainMenu", "--click", "ExitButton", "--click", "NoSuchButton" }, underXvfb: false, environment: NoDisplay);
+            "--scene", "MainMenu", "--click", "NoInternetPlayOfflineBtn", "--click", "ExitButton", "--click", "NoSuchButton" }, underXvfb: false, environment: NoDisplay);
 
         Assert.Equal(CommandLine.ExitFailure, r.ExitCode);
         Assert.Contains("Clicking 'ExitButton'", r.Stdout);

@@ -25,6 +25,9 @@ public sealed class InputState
     private bool _pointerHeldFrame;
     private bool _pointerHeldFramePrev;
     private Vector2 _pointerFramePrev;
+    private bool _scripted;
+    private Vector2 _scriptedAt;
+    private bool _scriptedHeld;
     private float _frameDelta;
 
     /// <summary>
@@ -48,6 +51,19 @@ public sealed class InputState
     public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
     public void SetGamepadButton(GamepadButton button, bool down) => _padButtons[(int)button] = down;
     public void AddScroll(float delta) => _scrollAccum += delta;
+
+    /// <summary>
+    /// A scripted finger that takes the mouse's place from the next frame on, until
+    /// <see cref="EndScriptedPointer"/>: a script's press then goes through the same hit test as a player's.
+    /// </summary>
+    public void ScriptPointer(Vector2 position, bool held)
+    {
+        _scripted = true;
+        _scriptedAt = position;
+        _scriptedHeld = held;
+    }
+
+    public void EndScriptedPointer() => _scripted = false;
     public bool GamepadConnected { get; set; }
     private float _scrollAccum;
 
@@ -187,6 +203,11 @@ public sealed class InputState
         // Sticks only: some pads report a resting trigger as -1.
         for (int i = 0; i <= (int)GamepadAxis.RightY; i++)
             if (MathF.Abs(_padAxes[i]) >= StickDeadZone) _anyKey = true;
+        if (_scripted)
+        {
+            PointerPosition = _scriptedAt;
+            _pointerHeld = _scriptedHeld;
+        }
         _pointerHeldFrame = _pointerHeld;
         SecondaryHeld = _secondaryHeld;
         if (PointerPressed) _anyKeyDown = true;
