@@ -24,6 +24,15 @@ public sealed class InputBindings
     /// <summary>Raised after any change, so the settings can be saved and the screen redrawn.</summary>
     public event Action? Changed;
 
+    /// <summary>Counts the changes, so a reader can tell cheaply whether what it drew from them is still current.</summary>
+    public int Version { get; private set; }
+
+    private void Raise()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
+
     /// <summary>Scales how fast held keys and how far the stick turn the wheels (0.5 gentle .. 2 sharp).</summary>
     public float SteeringSensitivity { get; set; } = 1f;
 
@@ -97,7 +106,7 @@ public sealed class InputBindings
             var theirs = _bindings[(int)h];
             _bindings[(int)h] = theirs.WithKey(theirs.Key == key ? 0 : 1, old);
         }
-        Changed?.Invoke();
+        Raise();
         return holder;
     }
 
@@ -109,7 +118,7 @@ public sealed class InputBindings
         var holder = PadHolder(GroupOf(action), pad, action);
         _bindings[(int)action] = _bindings[(int)action] with { Pad = pad };
         if (holder is { } h) _bindings[(int)h] = _bindings[(int)h] with { Pad = old };
-        Changed?.Invoke();
+        Raise();
         return holder;
     }
 
@@ -117,7 +126,7 @@ public sealed class InputBindings
     public void Set(InputAction action, ActionBinding binding)
     {
         _bindings[(int)action] = binding;
-        Changed?.Invoke();
+        Raise();
     }
 
     /// <summary>True when a key or pad control serves two actions of one group, or a reserved key is bound.</summary>
@@ -138,13 +147,13 @@ public sealed class InputBindings
     {
         foreach (var a in Actions)
             if (GroupOf(a) == group) _bindings[(int)a] = DefaultOf(a);
-        Changed?.Invoke();
+        Raise();
     }
 
     public void ResetAll()
     {
         foreach (var a in Actions) _bindings[(int)a] = DefaultOf(a);
-        Changed?.Invoke();
+        Raise();
     }
 
     public bool IsDefault()

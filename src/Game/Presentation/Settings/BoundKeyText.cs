@@ -7,13 +7,14 @@ namespace HarborRun.Game.Presentation;
 
 /// <summary>
 /// Keeps a label's key names (<see cref="BoundKeys"/> tokens in <see cref="Template"/>) in step with
-/// the bindings: filled when set, when shown, and whenever the bindings change while it is shown.
+/// the bindings: filled when set, and again whenever the bindings change.
 /// </summary>
 public sealed class BoundKeyText : Component
 {
     private string _template = "";
     private InputBindings? _watched;
     private Action? _refresh;
+    private int _filledVersion = -1;
 
     public Text? Label;
 
@@ -23,6 +24,7 @@ public sealed class BoundKeyText : Component
         set
         {
             _template = value;
+            _filledVersion = -1;
             Refresh();
         }
     }
@@ -33,27 +35,45 @@ public sealed class BoundKeyText : Component
         var bound = label.GameObject.GetComponent<BoundKeyText>() ?? label.GameObject.AddComponent<BoundKeyText>();
         bound.Label = label;
         bound.Template = template;
+        bound.Watch();
         return bound;
     }
 
-    protected internal override void OnEnable()
+    // Held from the build to the end, so showing and hiding a card adds no handler in play.
+    private void Watch()
     {
+        if (_watched != null) return;
         _watched = EngineRuntime.Current.Input.Bindings;
         _refresh ??= Refresh;
         _watched.Changed += _refresh;
-        Refresh();
     }
 
-    protected internal override void OnDisable()
+    private void Unwatch()
     {
         if (_watched != null && _refresh != null) _watched.Changed -= _refresh;
         _watched = null;
     }
 
+    protected internal override void OnEnable()
+    {
+        // Nothing to do unless the keys changed without this label hearing of it.
+        if (_filledVersion != EngineRuntime.Current.Input.Bindings.Version) Refresh();
+    }
+
+    protected internal override void OnDestroy() => Unwatch();
+
     private void Refresh()
     {
+        // A label that was never shown gets no OnDestroy; it lets go at the next change instead.
+        if (IsDestroyed)
+        {
+            Unwatch();
+            return;
+        }
         if (Label == null) return;
-        string value = BoundKeys.Fill(_template, EngineRuntime.Current.Input.Bindings);
+        var bindings = EngineRuntime.Current.Input.Bindings;
+        _filledVersion = bindings.Version;
+        string value = BoundKeys.Fill(_template, bindings);
         if (Label.Value != value) Label.Value = value;
     }
 }
