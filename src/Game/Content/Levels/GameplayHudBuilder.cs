@@ -29,8 +29,13 @@ internal static class GameplayHudBuilder
         d.GameplayAmount = UiBuilder.Label(coins.Transform, "GameplayAmount", "0", 48, UiBuilder.Right, new Vector2(-26, 0), new Vector2(190, 70), Color.White, TextAnchor.MiddleRight, bold: true);
 
         ui.HealthBar = Bar(hud.Transform, "HealthBar", new Vector2(36, 130), "HEALTH", HealthColor, out ui.HealthFill);
-        Bar(hud.Transform, "FuelBar", new Vector2(36, 200), "FUEL", FuelColor, out ui.FuelFill);
+        var fuel = Bar(hud.Transform, "FuelBar", new Vector2(36, 200), "FUEL", FuelColor, out ui.FuelFill);
         ui.HealthBar.SetActive(false);
+        var column = hud.AddComponent<HudColumn>();
+        column.Bars.Add(UiBuilder.RectOf(ui.HealthBar));
+        column.Bars.Add(UiBuilder.RectOf(fuel));
+        column.First = column.Bars[0].AnchoredPosition;
+        column.Step = column.Bars[1].AnchoredPosition - column.First;
 
         var objective = UiBuilder.Image(hud.Transform, "ObjectivePanel", UiBuilder.Top, new Vector2(0, 28), new Vector2(1000, 96), MenuArt.Dim, MenuArt.Pill);
         d.InstructionText = UiBuilder.Label(objective.Transform, "InstructionText", "", 40, UiBuilder.Center, Vector2.Zero, new Vector2(940, 80), Color.White, bold: true);

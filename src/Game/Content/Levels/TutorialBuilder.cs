@@ -87,8 +87,9 @@ internal static class TutorialBuilder
     private static void PlaneSwipe(GameplayUi ui)
     {
         var group = ui.PlaneControlButton.Transform;
-        // A swipe on the open sky steers like the stick; the buttons sit above it.
-        var pad = Image(group, "PlaneSwipePad", TopLeft, Vector2.Zero, Vector2.One, Color.White.WithAlpha(0.04f), MenuArt.Rounded, catchesPointer: true);
+        // A swipe on the open sky steers like the stick; the buttons sit above it. The pad is not
+        // drawn: it only catches the pointer.
+        var pad = Image(group, "PlaneSwipePad", TopLeft, Vector2.Zero, Vector2.One, Color.White.WithAlpha(0f), null, catchesPointer: true);
         RectOf(pad.GameObject).Stretch(560, 260, 560, 330);
         pad.Transform.SetAsFirstSibling();
         var swipe = pad.GameObject.AddComponent<Kits.InputKit.TouchPad>();
