@@ -29,11 +29,11 @@ internal static class GameplayHudBuilder
         d.GameplayAmount = UiBuilder.Label(coins.Transform, "GameplayAmount", "0", 48, UiBuilder.Right, new Vector2(-26, 0), new Vector2(190, 70), Color.White, TextAnchor.MiddleRight, bold: true);
 
         ui.HealthBar = Bar(hud.Transform, "HealthBar", new Vector2(36, 130), "HEALTH", HealthColor, out ui.HealthFill);
-        var fuel = Bar(hud.Transform, "FuelBar", new Vector2(36, 200), "FUEL", FuelColor, out ui.FuelFill);
+        ui.FuelBar = Bar(hud.Transform, "FuelBar", new Vector2(36, 200), "FUEL", FuelColor, out ui.FuelFill);
         ui.HealthBar.SetActive(false);
         var column = hud.AddComponent<HudColumn>();
         column.Bars.Add(UiBuilder.RectOf(ui.HealthBar));
-        column.Bars.Add(UiBuilder.RectOf(fuel));
+        column.Bars.Add(UiBuilder.RectOf(ui.FuelBar));
         column.First = column.Bars[0].AnchoredPosition;
         column.Step = column.Bars[1].AnchoredPosition - column.First;
 

@@ -14,6 +14,7 @@ internal sealed class GameplayUi
     public GameObject Hud = null!;
     public Image HealthFill = null!;
     public GameObject HealthBar = null!;
+    public GameObject FuelBar = null!;
     public Image FuelFill = null!;
     public Image ParkFill = null!;
     public GameObject ParkBarGroup = null!;

@@ -120,6 +120,7 @@ public static class HarborGamePlayScene
         MinimapPlacement.Build(ui.MinimapCanvas);
         TutorialBuilder.Build(ui, handler, rig, playerParent, levelData, rules, modeNo, GameManager.Instance.CurrentLevel);
         BoundKeyText.On(ui.ControlHint, HintFor(rules, modeNo, GameManager.Instance.CurrentLevel));
+        ui.FuelBar.SetActive(HasFuel(rules, modeNo, GameManager.Instance.CurrentLevel));
 
         controller.backButtonScene = Scenes.MainMenu;
         controller.levelSelectionScene = Scenes.LevelSelection;
@@ -200,6 +201,9 @@ public static class HarborGamePlayScene
             _ => GameplayHudBuilder.DriveHint,
         };
     }
+
+    private static bool HasFuel(LevelRules rules, int modeNo, int level) =>
+        level is < 1 or > LevelRules.LevelsPerStory || rules.HasFuel(LevelRules.StoryOfModeNo(modeNo), level);
 
     private static StoryData StoryOf(int modeNo)
     {

@@ -79,6 +79,9 @@ public sealed class LevelRules
 
     public bool IsShipLevel(int story, int level) => KindOf(story, level) == LevelKind.Ship;
 
+    /// <summary>Whether the level's vehicle burns fuel: only the road vehicles do; the plane and the ship carry none to show.</summary>
+    public bool HasFuel(int story, int level) => KindOf(story, level) is LevelKind.FirstVehicle or LevelKind.SecondVehicle;
+
     /// <summary>Levels with enemies to shoot (the same levels in every story).</summary>
     public bool IsShootingLevel(int level) => InRange(level, LevelsPerStory) && _shooting[level - 1];
 
