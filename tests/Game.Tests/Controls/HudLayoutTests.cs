@@ -31,16 +31,18 @@ public sealed class HudLayoutTests
     }
 
     [Theory]
-    [InlineData(1, 3, false)]
-    [InlineData(1, 5, false)]
-    [InlineData(1, 1, true)]
-    public void The_bars_under_the_coins_leave_no_empty_slot(int mode, int level, bool health)
+    [InlineData(1, 3, false, true)]
+    [InlineData(1, 5, false, false)] // the plane burns no fuel: no bar at all
+    [InlineData(1, 1, true, true)]
+    public void The_bars_under_the_coins_leave_no_empty_slot(int mode, int level, bool health, bool fuelShown)
     {
         using var run = RealLevel.Play(mode, level);
         run.Host.Step(2);
         var coins = ScreenRect("CoinsPill");
         var fuel = ScreenRect("FuelBar");
         Assert.Equal(health, GameObject.FindIncludingInactive("HealthBar")!.ActiveInHierarchy);
+        Assert.Equal(fuelShown, GameObject.FindIncludingInactive("FuelBar")!.ActiveInHierarchy);
+        if (!health && !fuelShown) return;
         var first = health ? ScreenRect("HealthBar") : fuel;
         float gap = first.Y - (coins.Y + coins.Height);
         Assert.True(gap >= 0f && gap < first.Height, $"the first bar sits {gap:0} px under the coins");
