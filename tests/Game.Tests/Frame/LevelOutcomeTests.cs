@@ -35,6 +35,32 @@ public sealed class LevelOutcomeTests
     private static int SavedCoins(GameTestHost game) =>
         int.Parse(Regex.Match(File.ReadAllText(game.SavePath), "\"Coins\": (\\d+)").Groups[1].Value);
 
+    [Fact]
+    public void Reports_after_the_last_objective_run_the_win_only_once()
+    {
+        using var game = StartLevel(GameplayLevel.TwoObjectives, s => s.Level = 1);
+        var ui = GameplayLevel.Controller.itemsUsed;
+        game.Host.RunRealSeconds(1);
+
+        Win();
+        GameManager.Instance.TaskComplete(); // a second report during the win delay
+        GameManager.Instance.TaskComplete();
+        game.Host.RunGameSeconds(WinDelay + 0.2);
+        Assert.True(ui.LevelComplete!.ActiveSelf);
+
+        // A late report once the panel is up (a trigger touched again) must not bring it back or pay again.
+        ui.LevelComplete.SetActive(false);
+        GameManager.Instance.TaskComplete();
+        game.Host.RunGameSeconds(WinDelay + 1.5);
+
+        Assert.False(ui.LevelComplete.ActiveSelf, "the completion panel was shown a second time");
+        Assert.Equal(500, SaveData.Instance.Coins);
+        Assert.Equal(500, SavedCoins(game));
+        Assert.Equal(2, SaveData.Instance.Level);
+        var analytics = File.ReadAllLines(Path.Combine(game.DataDir, "analytics.jsonl"));
+        Assert.Single(analytics, l => l.Contains("_complete\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1, 2)] // the counter at the level played moves on
     [InlineData(7, 7)] // replaying an earlier level leaves it
