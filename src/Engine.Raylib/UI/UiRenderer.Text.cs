@@ -20,6 +20,7 @@ internal sealed partial class UiRenderer
     private sealed class Outlined
     {
         public RenderTexture2D Target;
+        public Texture2D Picture;
         public int LayoutVersion = -1;
         public Raylib_cs.Color Rgb;
         public Vector2 Origin;
@@ -56,12 +57,10 @@ internal sealed partial class UiRenderer
         {
             // The baked texture holds premultiplied colour: a uniform tint fades it as a whole.
             byte a = (byte)Math.Clamp(color.A * 255f + 0.5f, 0f, 255f);
-            var tex = baked.Target.Texture;
+            var tex = baked.Picture;
             var origin = new Vector2(MathF.Round(item.Rect.X), MathF.Round(item.Rect.Y)) + baked.Origin;
-            RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-            RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(origin.X, origin.Y, tex.Width, tex.Height),
-                Vector2.Zero, 0f, new Raylib_cs.Color(a, a, a, a));
-            RL.EndBlendMode();
+            RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(origin.X, origin.Y, tex.Width, tex.Height),
+                Vector2.Zero, 0f, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, a));
             return;
         }
         var layout = LayoutOf(text, item);
@@ -151,9 +150,34 @@ internal sealed partial class UiRenderer
         DrawGlyphs(layout, -origin, item.Color.WithAlpha(1f), outline: true);
         RL.EndBlendMode();
         RL.EndTextureMode();
+        // Copied out of the render target into a plain texture with straight alpha, so it draws in
+        // the normal blend mode beside the other UI, without a mode switch.
+        if (baked.Picture.Id != 0) RL.UnloadTexture(baked.Picture);
+        baked.Picture = StraightCopy(target.Texture);
         baked.Origin = origin;
         baked.Rgb = rgb;
         baked.LayoutVersion = layout.Version;
+    }
+
+    /// <summary>The render target's pixels, upright and with straight alpha, as an ordinary texture.</summary>
+    private static unsafe Texture2D StraightCopy(Texture2D target)
+    {
+        var image = RL.LoadImageFromTexture(target);
+        RL.ImageFlipVertical(ref image);
+        var p = (byte*)image.Data;
+        int n = image.Width * image.Height;
+        for (int i = 0; i < n; i++, p += 4)
+        {
+            int alpha = p[3];
+            if (alpha == 0 || alpha == 255) continue;
+            p[0] = (byte)Math.Min(255, p[0] * 255 / alpha);
+            p[1] = (byte)Math.Min(255, p[1] * 255 / alpha);
+            p[2] = (byte)Math.Min(255, p[2] * 255 / alpha);
+        }
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Point);
+        return texture;
     }
 
     // Raylib's colour has no typed equality: compare by channel rather than box it.
@@ -172,7 +196,9 @@ internal sealed partial class UiRenderer
             if (_frame - baked.LastUsedFrame > 300 || text.IsDestroyed) _staleOutlined.Add(text);
         foreach (var t in _staleOutlined)
         {
-            if (_outlined.Remove(t, out var baked) && baked.Target.Id != 0) RL.UnloadRenderTexture(baked.Target);
+            if (!_outlined.Remove(t, out var baked)) continue;
+            if (baked.Target.Id != 0) RL.UnloadRenderTexture(baked.Target);
+            if (baked.Picture.Id != 0) RL.UnloadTexture(baked.Picture);
         }
         _staleOutlined.Clear();
     }
@@ -180,7 +206,10 @@ internal sealed partial class UiRenderer
     private void DisposeOutlined()
     {
         foreach (var baked in _outlined.Values)
+        {
             if (baked.Target.Id != 0) RL.UnloadRenderTexture(baked.Target);
+            if (baked.Picture.Id != 0) RL.UnloadTexture(baked.Picture);
+        }
         _outlined.Clear();
     }
 }
