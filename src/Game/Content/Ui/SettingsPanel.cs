@@ -17,8 +17,9 @@ namespace HarborRun.Game.Content;
 /// </summary>
 public static class SettingsPanel
 {
-    private static readonly Vector2 CardSize = new(1720, 1040);
-    private const float RowTop = 250, RowPitch = 72, RowHeight = 62;
+    // Short enough to fit under the top banner strip in a 16:9 window.
+    private static readonly Vector2 CardSize = new(1720, 940);
+    private const float RowTop = 210, RowPitch = 62, RowHeight = 56;
     private const int Font = 34;
     private static readonly ButtonStyle Cell = MenuArt.Secondary with { FontSize = Font };
     private static readonly ButtonStyle Arrow = MenuArt.Neutral with { FontSize = 40 };
@@ -29,8 +30,8 @@ public static class SettingsPanel
         var root = Node(parent, name);
         Panel(root.Transform, "Backdrop", new Color(0.02f, 0.04f, 0.1f, 0.78f), catchesPointer: true);
         var card = Image(root.Transform, "Card", Center, Vector2.Zero, CardSize, MenuArt.CardColor, MenuArt.Rounded, catchesPointer: true).Transform;
-        Image(card, "TitleBar", Top, Vector2.Zero, new Vector2(CardSize.X, 120), MenuArt.Sea, MenuArt.Rounded);
-        Label(card, "Title", "SETTINGS", 60, Top, new Vector2(0, 10), new Vector2(CardSize.X - 60, 100), Color.White, bold: true, outline: true);
+        Image(card, "TitleBar", Top, Vector2.Zero, new Vector2(CardSize.X, 100), MenuArt.Sea, MenuArt.Rounded);
+        Label(card, "Title", "SETTINGS", 56, Top, new Vector2(0, 6), new Vector2(CardSize.X - 60, 88), Color.White, bold: true, outline: true);
         var screen = root.AddComponent<SettingsScreen>();
         screen.TabOn = MenuArt.Sea;
         screen.TabOff = MenuArt.Neutral.Face;
@@ -43,7 +44,7 @@ public static class SettingsPanel
         for (int i = 0; i < TabNames.Length; i++)
         {
             int page = i;
-            var tab = Button(card, "Tab" + TabNames[i], TabNames[i], Top, new Vector2(x0 + i * (tabWidth + gap), 140), new Vector2(tabWidth, 80),
+            var tab = Button(card, "Tab" + TabNames[i], TabNames[i], Top, new Vector2(x0 + i * (tabWidth + gap), 116), new Vector2(tabWidth, 72),
                 MenuArt.Neutral with { FontSize = 38 }, () => screen.ShowPage(page), decorated: false);
             screen.Tabs.Add(tab);
         }
@@ -54,8 +55,8 @@ public static class SettingsPanel
         KeysPage(screen, card);
         GamePage(screen, card);
 
-        screen.Notice = Label(card, "Notice", "", 30, Bottom, new Vector2(0, -140), new Vector2(CardSize.X - 120, 50), MenuArt.Ink);
-        var back = Button(card, "SettingsBackBtn", "BACK", Bottom, new Vector2(0, -24), new Vector2(380, 100), MenuArt.Primary with { FontSize = 52 }, screen.Back);
+        screen.Notice = Label(card, "Notice", "", 30, Bottom, new Vector2(0, -120), new Vector2(CardSize.X - 120, 50), MenuArt.Ink);
+        var back = Button(card, "SettingsBackBtn", "BACK", Bottom, new Vector2(0, -18), new Vector2(380, 92), MenuArt.Primary with { FontSize = 52 }, screen.Back);
         back.GameObject.AddComponent<BackAction>();
         root.SetActive(false);
         return screen;
@@ -153,8 +154,8 @@ public static class SettingsPanel
             rows.List.Add(row);
         }
         // Beside BACK at the card's foot, clear of the longest (flying) list.
-        var reset = UiBuilder.Button(rows.Node.Transform, "ResetKeysBtn", "RESET THIS VEHICLE", BottomLeft, new Vector2(60, -24),
-            new Vector2(520, 100), MenuArt.Danger with { FontSize = Font }, () =>
+        var reset = UiBuilder.Button(rows.Node.Transform, "ResetKeysBtn", "RESET THIS VEHICLE", BottomLeft, new Vector2(60, -18),
+            new Vector2(520, 92), MenuArt.Danger with { FontSize = Font }, () =>
             {
                 PlayerSettings.ChangeBindings(b => { b.ResetGroup(group[0]); return null; });
                 screen.Say($"The {ActionNames.Of(group[0])} keys and gamepad controls are back to their defaults.");
