@@ -80,6 +80,7 @@ internal static class DailyRewardsPanel
         countdown.nextRewardTxt = Label(card, "NextRewardText", "", 38, Bottom, new Vector2(0, -175), new Vector2(1200, 56), MenuArt.Sea, bold: true);
         var claim = Button(card, "ClaimButton", "CLAIM", Bottom, new Vector2(0, -40), new Vector2(420, 120), MenuArt.Primary,
             withClick(rewards.ClaimBtnPressed));
+        claim.GameObject.AddComponent<MainAction>();
         claim.GameObject.SetActive(false);
         rewards.claimBtnObj = claim.GameObject;
         // A little after the calendar opens, the video for coins shows beside the claim button, usable only with a video ready.

@@ -52,7 +52,7 @@ public static class MainMenuScene
             "Every level won pays 500 coins and opens the next.\n\n" + ControlsGuide.Text, 30, Top, new Vector2(0, 150), new Vector2(920, 660), MenuArt.Ink, TextAnchor.MiddleLeft);
         BoundKeyText.On(guide, guide.Value);
         Button(helpCard, "HelpCloseButton", "GOT IT", Bottom, new Vector2(0, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>();
+            withClick(() => help.SetActive(false))).GameObject.AddComponent<BackAction>().GameObject.AddComponent<MainAction>();
         Button(row.Transform, "HelpButton", "HELP", Left, Slot(2), size, MenuArt.Secondary, withClick(() => help.SetActive(true)));
         var settings = SettingsPanel.Build(root);
         Button(row.Transform, "SettingsButton", "SETTINGS", Left, Slot(3), size, MenuArt.Secondary, withClick(settings.Open));
@@ -63,7 +63,7 @@ public static class MainMenuScene
             MenuArt.Danger.Face, out var exitCard);
         Button(exitCard, "ExitYesButton", "EXIT", Bottom, new Vector2(-210, -50), new Vector2(360, 110), MenuArt.Danger, withClick(menu.Exit));
         Button(exitCard, "ExitNoButton", "STAY", Bottom, new Vector2(210, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(menu.ExitPanelCancelBtn)).GameObject.AddComponent<BackAction>();
+            withClick(menu.ExitPanelCancelBtn)).GameObject.AddComponent<BackAction>().GameObject.AddComponent<MainAction>();
         exit.SetActive(false);
         menu.ExitDialogue = exit;
 
@@ -73,7 +73,7 @@ public static class MainMenuScene
         Button(resetCard, "ResetConfirmButton", "RESET", Bottom, new Vector2(-210, -50), new Vector2(360, 110), MenuArt.Danger,
             withClick(() => { menu.ResetSaveData(); reset.SetActive(false); }));
         Button(resetCard, "ResetCancelButton", "KEEP", Bottom, new Vector2(210, -50), new Vector2(360, 110), MenuArt.Primary,
-            withClick(() => reset.SetActive(false))).GameObject.AddComponent<BackAction>();
+            withClick(() => reset.SetActive(false))).GameObject.AddComponent<BackAction>().GameObject.AddComponent<MainAction>();
         reset.SetActive(false);
         row.Transform.Find("ResetButton")!.GameObject.GetComponent<Button>()!.OnClick.AddListener(withClick(() => reset.SetActive(true)));
 
@@ -81,7 +81,7 @@ public static class MainMenuScene
         Image(rewardCard, "RewardCoin", Center, new Vector2(-120, -10), new Vector2(150, 150), Color.White, MenuArt.Coin);
         Label(rewardCard, "RewardAmount", "+500", 110, Center, new Vector2(90, -10), new Vector2(300, 150), MenuArt.Gold, bold: true, outline: true);
         Button(rewardCard, "CollectCoinsButton", "COLLECT", Bottom, new Vector2(0, -50), new Vector2(400, 110), MenuArt.Primary,
-            withClick(() => { menu.CoinsIncrement(); reward.SetActive(false); }));
+            withClick(() => { menu.CoinsIncrement(); reward.SetActive(false); })).GameObject.AddComponent<MainAction>();
         reward.SetActive(false);
         menu.rewardedVideoPanel = reward;
 

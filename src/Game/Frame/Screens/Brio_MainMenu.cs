@@ -76,6 +76,8 @@ public sealed class Brio_MainMenu : Component
         UpdateRewardedVideoBtnStatus();
         // Escape is the desktop's back key: it closes the dialog on top, and with none open offers to leave.
         if (Input.GetKeyDown(KeyCode.Escape) && !Presentation.KeyPresses.PressTopmostBack()) ExitDialogue?.SetActive(true);
+        // Enter presses the main action of the dialog on top, as a tap on it would.
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Presentation.KeyPresses.PressTopmostMain();
     }
 
     private void UpdateRewardedVideoBtnStatus()

@@ -27,12 +27,18 @@ public static class KeyPresses
     }
 
     /// <summary>The back key: presses the close or back action of the topmost open dialog; false when no dialog has one.</summary>
-    public static bool PressTopmostBack()
+    public static bool PressTopmostBack() => PressTopmost<BackAction>();
+
+    /// <summary>Enter: presses the main action of the topmost open dialog; false when no dialog has one.</summary>
+    public static bool PressTopmostMain() => PressTopmost<MainAction>();
+
+    /// <summary>Presses the reachable button marked with <typeparamref name="TMark"/> that is drawn highest.</summary>
+    private static bool PressTopmost<TMark>() where TMark : Component
     {
         Button? best = null;
         int bestOrder = -1;
         var order = EngineRuntime.Current.Ui.CollectDrawOrder();
-        foreach (var mark in Component.FindObjectsOfType<BackAction>())
+        foreach (var mark in Component.FindObjectsOfType<TMark>())
         {
             var button = mark.GameObject.GetComponent<Button>();
             if (button == null || !IsReachable(button)) continue;
