@@ -24,6 +24,7 @@ public sealed class InputState
     private bool _secondaryHeld;
     private bool _pointerHeldFrame;
     private bool _pointerHeldFramePrev;
+    private bool _pressSinceFrame;
     private Vector2 _pointerFramePrev;
     private bool _scripted;
     private Vector2 _scriptedAt;
@@ -45,7 +46,12 @@ public sealed class InputState
     // ---- written by the host ----
     public void SetKey(KeyCode key, bool down) => _keys[(int)key] = down;
     public void SetPointer(Vector2 position) => PointerPosition = position;
-    public void SetPointerHeld(bool held) => _pointerHeld = held;
+    public void SetPointerHeld(bool held)
+    {
+        _pointerHeld = held;
+        // A press is remembered until the next frame reads it, even if it is released first.
+        if (held) _pressSinceFrame = true;
+    }
     /// <summary>The mouse's right button: not a finger, so it never reaches the UI (camera orbit reads it).</summary>
     public void SetSecondaryHeld(bool held) => _secondaryHeld = held;
     public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
@@ -208,7 +214,10 @@ public sealed class InputState
             PointerPosition = _scriptedAt;
             _pointerHeld = _scriptedHeld;
         }
-        _pointerHeldFrame = _pointerHeld;
+        // A press released before this frame (a quick tap) still holds for this one frame, so it
+        // presses now and releases, as a click, on the next.
+        _pointerHeldFrame = _pointerHeld || (_pressSinceFrame && !_pointerHeldFramePrev);
+        _pressSinceFrame = false;
         SecondaryHeld = _secondaryHeld;
         if (PointerPressed) _anyKeyDown = true;
         PointerDelta = PointerPosition - _pointerFramePrev;
