@@ -89,8 +89,8 @@ internal static class GameplayCutscenes
             new Vector2(1680, CutsceneDirector.BarHeight - 24), Color.White, bold: true, outline: true);
         message.BestFit = false;
         var text = root.AddComponent<CutsceneText>();
-        var skip = UiBuilder.Button(root.Transform, "skipBtn", "SKIP", UiBuilder.TopRight, new Vector2(-40, 25), new Vector2(240, 100), MenuArt.Reward, text.Skip);
-        UiBuilder.Image(skip.Transform, "VideoIcon", UiBuilder.Left, new Vector2(14, 0), new Vector2(56, 56), Color.White, MenuArt.Video);
+        // The caption sits right of the video icon, clear of it.
+        var skip = MenuWidgets.IconButton(root.Transform, "skipBtn", "SKIP", MenuArt.Video, UiBuilder.TopRight, new Vector2(-40, 25), new Vector2(260, 100), MenuArt.Reward, text.Skip);
         text.TextToShow = caption;
         text.TextTime = LetterTime;
         text.message = message;
