@@ -73,6 +73,8 @@ public static partial class MediationSdk
             CloseButtonDelaySeconds = settings.CloseButtonDelaySeconds,
             VideoSeconds = settings.VideoSeconds,
             Rewarded = rewarded ? () => events.ReceivedReward(adUnitId, new MediationReward("coins", 1), info) : null,
+            // The reward is reported as the watched video closes, so the game acts on it with the screen its own.
+            RewardOnClose = true,
             Hidden = () => events.Hidden(adUnitId, info),
         });
         if (!shown) return false;

@@ -14,6 +14,13 @@ public sealed class FullScreenAdRequest
     /// <summary>The video has been watched to its end (rewarded ads only).</summary>
     public Action? Rewarded { get; init; }
 
+    /// <summary>
+    /// Report <see cref="Rewarded"/> when a video watched to its end is closed, after the overlay has
+    /// let go of the screen and just before <see cref="Hidden"/>, instead of the moment it ends: what the
+    /// reward does then happens in front of the player, not under the video.
+    /// </summary>
+    public bool RewardOnClose { get; init; }
+
     /// <summary>The advertisement has been closed; the game has the screen again.</summary>
     public Action? Hidden { get; init; }
 }

@@ -108,7 +108,7 @@ public sealed class FullScreenAdView : Component
         if (_request.IsRewarded && !_rewardGiven && _elapsed >= _request.VideoSeconds)
         {
             _rewardGiven = true;
-            _request.Rewarded?.Invoke();
+            if (!_request.RewardOnClose) _request.Rewarded?.Invoke();
         }
         Refresh();
         // The device's back key closes the advertisement only where its close button would.
@@ -162,6 +162,7 @@ public sealed class FullScreenAdView : Component
         _finished = true;
         AdOverlay.Release(this);
         Destroy(GameObject);
+        if (_request.RewardOnClose && _rewardGiven) _request.Rewarded?.Invoke();
         _request.Hidden?.Invoke();
     }
 }
