@@ -6,7 +6,7 @@ namespace HarborRun.Engine.Rendering;
 /// </summary>
 public static class QualitySettings
 {
-    /// <summary>Whether the renderer draws the blob shadows under vehicles and props.</summary>
+    /// <summary>Whether the renderer draws shadows at all (the sun's map, or blobs under vehicles and props).</summary>
     public static bool Shadows { get; set; } = true;
 
     /// <summary>Fraction (0.3–1) of each camera's far plane that is drawn.</summary>

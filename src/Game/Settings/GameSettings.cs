@@ -34,7 +34,7 @@ public sealed class GameSettings
     public bool VSync;
     /// <summary>Medium is the look the game was tuned with; high adds multisampling, which software OpenGL pays dearly for.</summary>
     public QualityPreset Quality = QualityPreset.Medium;
-    public bool Shadows = true;
+    public ShadowQuality Shadows = ShadowQuality.Full1024;
     public bool Multisampling;
     public float DrawDistance = 1f;
     public float DressingDensity = 1f;
@@ -63,16 +63,24 @@ public sealed class GameSettings
         switch (preset)
         {
             case QualityPreset.Low:
-                (Shadows, Multisampling, DrawDistance, DressingDensity) = (false, false, DrawDistances[0], DressingDensities[0]);
+                (Shadows, Multisampling, DrawDistance, DressingDensity) = (PresetShadows(preset), false, DrawDistances[0], DressingDensities[0]);
                 break;
             case QualityPreset.Medium:
-                (Shadows, Multisampling, DrawDistance, DressingDensity) = (true, false, DrawDistances[2], DressingDensities[2]);
+                (Shadows, Multisampling, DrawDistance, DressingDensity) = (PresetShadows(preset), false, DrawDistances[2], DressingDensities[2]);
                 break;
             case QualityPreset.High:
-                (Shadows, Multisampling, DrawDistance, DressingDensity) = (true, true, DrawDistances[2], DressingDensities[2]);
+                (Shadows, Multisampling, DrawDistance, DressingDensity) = (PresetShadows(preset), true, DrawDistances[2], DressingDensities[2]);
                 break;
         }
     }
+
+    /// <summary>The shadows of a preset: blobs on low, the sun's map on medium, a finer map on high.</summary>
+    public static ShadowQuality PresetShadows(QualityPreset preset) => preset switch
+    {
+        QualityPreset.Low => ShadowQuality.Simple,
+        QualityPreset.High => ShadowQuality.Full2048,
+        _ => ShadowQuality.Full1024,
+    };
 
     /// <summary>The preset whose parts match the current ones, or <see cref="QualityPreset.Custom"/>.</summary>
     public QualityPreset MatchingPreset()
@@ -96,6 +104,7 @@ public sealed class GameSettings
             || WindowWidth > 16384 || WindowHeight > 16384) return $"the window size {WindowWidth}x{WindowHeight} is outside 960x540..16384x16384";
         if (Array.IndexOf(FrameCaps, FrameCap) < 0) return $"the frame cap {FrameCap} is not one of 30, 60, 120 or 0 (off)";
         if (!Enum.IsDefined(Quality)) return "the quality preset is unknown";
+        if (!Enum.IsDefined(Shadows)) return "the shadows choice is unknown";
         if (Array.IndexOf(DrawDistances, DrawDistance) < 0) return "the draw distance is not one of its steps";
         if (Array.IndexOf(DressingDensities, DressingDensity) < 0) return "the dressing density is not one of its steps";
         if (!(SteeringSensitivity >= MinSensitivity && SteeringSensitivity <= MaxSensitivity)) return "the steering sensitivity is outside 0.5..2";

@@ -78,7 +78,8 @@ public static class PlayerSettings
         audio.MuteOnFocusLoss = s.MuteOnFocusLoss;
         runtime.FrameRateCap = s.FrameCap;
         runtime.Screen.VSync = s.VSync;
-        QualitySettings.Shadows = s.Shadows;
+        QualitySettings.Shadows = s.Shadows != ShadowQuality.Off;
+        QualitySettings.ShadowMapSize = s.Shadows.MapSize();
         QualitySettings.Multisampling = s.Multisampling;
         QualitySettings.DrawDistance = s.DrawDistance;
         QualitySettings.DressingDensity = s.DressingDensity;

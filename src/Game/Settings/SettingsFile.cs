@@ -94,7 +94,8 @@ public static class SettingsFile
         Flag(w, "vsync", s.VSync);
         w.Name("quality");
         w.String(s.Quality.ToString());
-        Flag(w, "shadows", s.Shadows);
+        w.Name("shadows");
+        w.String(s.Shadows.ToString());
         Flag(w, "multisampling", s.Multisampling);
         Number(w, "drawDistance", s.DrawDistance);
         Number(w, "dressingDensity", s.DressingDensity);
@@ -154,7 +155,7 @@ public static class SettingsFile
             s.FrameCap = Int(display, "frameCap", s.FrameCap);
             s.VSync = Bool(display, "vsync", s.VSync);
             s.Quality = Enum<QualityPreset>(display, "quality", s.Quality);
-            s.Shadows = Bool(display, "shadows", s.Shadows);
+            s.Shadows = Shadows(display, s.Quality, s.Shadows);
             s.Multisampling = Bool(display, "multisampling", s.Multisampling);
             s.DrawDistance = Float(display, "drawDistance", s.DrawDistance);
             s.DressingDensity = Float(display, "dressingDensity", s.DressingDensity);
@@ -226,6 +227,13 @@ public static class SettingsFile
             && !char.IsDigit(v.GetString()[0]) && v.GetString()[0] != '-')
             return e;
         throw new FormatException($"\"{name}\" is not one of its names");
+    }
+
+    /// <summary>The shadows choice by name, or the on/off flag older files wrote, mapped to the choice it stood for.</summary>
+    private static ShadowQuality Shadows(JsonValue display, QualityPreset preset, ShadowQuality fallback)
+    {
+        if (display.TryGetMember("shadows", out var v) && v.Kind == JsonKind.Bool) return ShadowQualities.FromOldFlag(v.GetBool(), preset);
+        return Enum(display, "shadows", fallback);
     }
 
     private static PadControl Pad(JsonValue o, string name, PadControl fallback)

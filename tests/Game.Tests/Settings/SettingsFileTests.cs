@@ -32,7 +32,7 @@ public sealed class SettingsFileTests : IDisposable
         var runtime = EngineRuntime.Current;
         Assert.Equal(0.3f, runtime.Audio.MasterVolume);
         Assert.Equal(120, runtime.FrameRateCap);
-        Assert.False(HarborRun.Engine.Rendering.QualitySettings.Shadows);
+        Assert.Equal((true, 0), (HarborRun.Engine.Rendering.QualitySettings.Shadows, HarborRun.Engine.Rendering.QualitySettings.ShadowMapSize));
         Assert.True(runtime.Input.Bindings.InvertFlightPitch);
         Assert.Equal(KeyCode.I, runtime.Input.Bindings[InputAction.DriveAccelerate].Key);
         Assert.Equal(QualityPreset.Low, PlayerSettings.Current.Quality);
@@ -46,6 +46,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"display\": {\"width\": 640, \"height\": 360}}", "window size")]
     [InlineData("{\"display\": {\"quality\": \"Ultra\"}}", "quality")]
     [InlineData("{\"game\": {\"showKeyHints\": \"yes\"}}", "showKeyHints")]
+    [InlineData("{\"display\": {\"shadows\": \"Ultra\"}}", "shadows")]
+    [InlineData("{\"display\": {\"shadows\": 2}}", "shadows")]
     [InlineData("{\"controls\": {\"bindings\": {\"DriveReverse\": {\"key\": \"W\"}}}}", "bound twice")]
     public void A_broken_or_out_of_range_file_is_kept_aside_with_one_warning_and_the_game_starts_on_defaults(string content, string reason)
     {
@@ -64,6 +66,33 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(1f, EngineRuntime.Current.Audio.MasterVolume);
         Assert.True(EngineRuntime.Current.Input.Bindings.IsDefault());
         Assert.Equal(60, EngineRuntime.Current.FrameRateCap);
+    }
+
+    [Theory]
+    [InlineData("Low", false, "\"drawDistance\": 0.4, \"dressingDensity\": 0.25", ShadowQuality.Simple, true, 0)]
+    [InlineData("Medium", true, "", ShadowQuality.Full1024, true, 1024)]
+    [InlineData("High", true, "\"multisampling\": true", ShadowQuality.Full2048, true, 2048)]
+    [InlineData("Custom", true, "\"drawDistance\": 0.7", ShadowQuality.Full1024, true, 1024)]
+    [InlineData("Custom", false, "\"drawDistance\": 0.7", ShadowQuality.Off, false, 0)]
+    public void A_file_with_the_old_shadows_flag_loads_with_the_choice_it_meant(string quality, bool flag, string more, ShadowQuality expected, bool on, int mapSize)
+    {
+        Directory.CreateDirectory(_game.DataDir);
+        string extra = more.Length > 0 ? ", " + more : "";
+        File.WriteAllText(FilePath, $"{{\"sound\": {{\"music\": 0.2}}, \"display\": {{\"quality\": \"{quality}\", \"shadows\": {(flag ? "true" : "false")}{extra}}}}}");
+        using var log = LogCapture.Start();
+
+        _game.Restart(nameof(HarborRun.Game.Frame.Scenes.Scenes.MainMenu));
+
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Settings"));
+        Assert.Empty(Directory.GetFiles(_game.DataDir, "*" + SettingsFile.CorruptSuffix));
+        Assert.Equal(0.2f, PlayerSettings.Current.MusicVolume);
+        Assert.Equal((quality, expected), (PlayerSettings.Current.Quality.ToString(), PlayerSettings.Current.Shadows));
+        Assert.Equal((on, mapSize), (HarborRun.Engine.Rendering.QualitySettings.Shadows, HarborRun.Engine.Rendering.QualitySettings.ShadowMapSize));
+
+        // The next save writes the choice by name, and that reads back the same.
+        PlayerSettings.Change(s => s.MusicVolume = 0.3f);
+        Assert.Contains($"\"shadows\": \"{expected}\"", File.ReadAllText(FilePath));
+        Assert.Equal(expected, SettingsFile.Load(_game.DataDir, DateTime.UtcNow).Shadows);
     }
 
     [Fact]

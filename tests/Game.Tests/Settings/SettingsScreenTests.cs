@@ -60,11 +60,12 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.Equal("MEDIUM", Shown("QualityValue"));
         _game.Host.Click("QualityLess");
         Assert.Equal("LOW", Shown("QualityValue"));
+        Assert.Equal("SIMPLE", Shown("ShadowsValue"));
+        Assert.Equal((true, 0), (QualitySettings.Shadows, QualitySettings.ShadowMapSize));
+        _game.Host.Click("ShadowsLess");
         Assert.Equal("OFF", Shown("ShadowsValue"));
-        Assert.False(QualitySettings.Shadows);
-        _game.Host.Click("ShadowsValue");
         Assert.Equal("CUSTOM", Shown("QualityValue"));
-        Assert.True(QualitySettings.Shadows);
+        Assert.False(QualitySettings.Shadows);
 
         _game.Host.Click("FrameCapMore");
         Assert.Equal(120, runtime.FrameRateCap);
@@ -72,7 +73,41 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(GameObject.FindIncludingInactive("SettingsScreen")!.ActiveSelf);
 
         var saved = SettingsFile.Load(_game.DataDir, DateTime.UtcNow);
-        Assert.Equal((0.9f, true, false, true, 120), (saved.MasterVolume, saved.Fullscreen, saved.Multisampling, saved.Shadows, saved.FrameCap));
+        Assert.Equal((0.9f, true, false, ShadowQuality.Off, 120), (saved.MasterVolume, saved.Fullscreen, saved.Multisampling, saved.Shadows, saved.FrameCap));
+    }
+
+    [Theory]
+    [InlineData(0, "FULL 1024", true, 1024)]
+    [InlineData(1, "FULL 2048", true, 2048)]
+    [InlineData(2, "OFF", false, 0)]
+    [InlineData(3, "SIMPLE", true, 0)]
+    public void The_shadows_choice_drives_the_renderer_at_once_and_after_a_restart(int clicks, string shown, bool on, int mapSize)
+    {
+        OpenFromMainMenu();
+        _game.Host.Click("TabDISPLAY");
+        for (int i = 0; i < clicks; i++) _game.Host.Click("ShadowsValue");
+        Assert.Equal(shown, Shown("ShadowsValue"));
+        Assert.Equal((on, mapSize), (QualitySettings.Shadows, QualitySettings.ShadowMapSize));
+
+        // Something else in the engine's place, so only the file can bring the choice back.
+        (QualitySettings.Shadows, QualitySettings.ShadowMapSize) = (!on, 512);
+        _game.Restart(nameof(SceneName.MainMenu));
+        Assert.Equal((on, mapSize), (QualitySettings.Shadows, QualitySettings.ShadowMapSize));
+    }
+
+    [Theory]
+    [InlineData(0, "LOW", "SIMPLE", 0)]
+    [InlineData(1, "MEDIUM", "FULL 1024", 1024)]
+    [InlineData(2, "HIGH", "FULL 2048", 2048)]
+    public void Each_preset_brings_its_shadows(int preset, string name, string shown, int mapSize)
+    {
+        OpenFromMainMenu();
+        _game.Host.Click("TabDISPLAY");
+        _game.Host.Click("QualityLess"); // from medium to low, then up
+        for (int i = 0; i < preset; i++) _game.Host.Click("QualityMore");
+        Assert.Equal(name, Shown("QualityValue"));
+        Assert.Equal(shown, Shown("ShadowsValue"));
+        Assert.Equal((true, mapSize), (QualitySettings.Shadows, QualitySettings.ShadowMapSize));
     }
 
     [Fact]

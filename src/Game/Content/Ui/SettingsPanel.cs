@@ -85,7 +85,8 @@ public static class SettingsPanel
         Toggle(rows, "VERTICAL SYNC", "VSync", s => s.VSync, (s, v) => s.VSync = v);
         Choice(rows, "GRAPHICS QUALITY", "Quality", ["LOW", "MEDIUM", "HIGH", "CUSTOM"], s => (int)s.Quality,
             (s, i) => s.ApplyPreset(i == 3 ? QualityPreset.High : (QualityPreset)i), count: 3);
-        Toggle(rows, "SHADOWS", "Shadows", s => s.Shadows, (s, v) => { s.Shadows = v; s.Quality = s.MatchingPreset(); });
+        Choice(rows, "SHADOWS", "Shadows", ["OFF", "SIMPLE", "FULL 1024", "FULL 2048"], s => (int)s.Shadows,
+            (s, i) => { s.Shadows = (ShadowQuality)i; s.Quality = s.MatchingPreset(); });
         Toggle(rows, "MULTISAMPLING (AT NEXT START)", "Multisampling", s => s.Multisampling, (s, v) => { s.Multisampling = v; s.Quality = s.MatchingPreset(); });
         Choice(rows, "DRAW DISTANCE", "DrawDistance", ["NEAR", "MEDIUM", "FAR"], s => Math.Max(0, Array.IndexOf(GameSettings.DrawDistances, s.DrawDistance)),
             (s, i) => { s.DrawDistance = GameSettings.DrawDistances[i]; s.Quality = s.MatchingPreset(); });
