@@ -12,10 +12,15 @@ internal static class DeviceReader
 {
     public const int Gamepad = 0;
 
+    private static readonly X11TapListener? Taps = X11TapListener.TryOpen();
+
     public static void Read(InputState input)
     {
         foreach (var (engine, key) in KeyMap.Keys) input.SetKey(engine, RL.IsKeyDown(key));
         input.SetPointer(RL.GetMousePosition());
+        // A tap released before this frame shows only to the desktop listener; the input keeps
+        // such a press for one frame, so it still clicks.
+        if (Taps != null && Taps.TakePresses() > 0 && RL.IsWindowFocused() && RL.IsCursorOnScreen()) input.SetPointerHeld(true);
         input.SetPointerHeld(RL.IsMouseButtonDown(MouseButton.Left));
         input.SetSecondaryHeld(RL.IsMouseButtonDown(MouseButton.Right));
         float wheel = RL.GetMouseWheelMove();
