@@ -1,4 +1,5 @@
 using HarborRun.Desktop;
+using HarborRun.Engine.Diagnostics;
 using HarborRun.Engine.Platform;
 using HarborRun.Engine.Raylib.Window;
 using HarborRun.Engine.Rendering;

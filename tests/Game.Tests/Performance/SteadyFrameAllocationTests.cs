@@ -1,4 +1,5 @@
 using HarborRun.Engine.Core;
+using HarborRun.Engine.Diagnostics;
 using HarborRun.Engine.Hosting;
 using HarborRun.Engine.Platform;
 using HarborRun.Engine.UI;

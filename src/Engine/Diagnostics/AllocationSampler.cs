@@ -1,12 +1,12 @@
 using System.Diagnostics.Tracing;
 
-namespace HarborRun.Render.Benchmarks;
+namespace HarborRun.Engine.Diagnostics;
 
 /// <summary>
 /// Names the types behind allocations while it listens (the runtime samples about one object per
-/// 100 KB allocated), so a failing allocation test says what to look for.
+/// 100 KB allocated), so an allocation test or benchmark can say what to look for.
 /// </summary>
-internal sealed class AllocationSampler : EventListener
+public sealed class AllocationSampler : EventListener
 {
     // Other threads (test framework, thread pool) allocate too; only the creating thread's samples count.
     private readonly long _thread = OperatingSystem.IsLinux() ? GetTid() : -1;
@@ -32,7 +32,7 @@ internal sealed class AllocationSampler : EventListener
         lock (_gate) _bytes[type] = _bytes.GetValueOrDefault(type) + size;
     }
 
-#pragma warning disable SYSLIB1054 // a plain import keeps the test project free of unsafe code
+#pragma warning disable SYSLIB1054 // a plain import keeps callers free of unsafe code
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetTid();
 #pragma warning restore SYSLIB1054
