@@ -10,6 +10,12 @@ namespace HarborRun.Kits.Vehicles;
 public static class VehicleFactory
 {
     /// <summary>
+    /// Friction of the body panels against walls and props: low, so a vehicle that meets a wall at an
+    /// angle scrapes along it instead of being held fast; the tyres, not the body, grip the road.
+    /// </summary>
+    public const float BodyFriction = 0.05f;
+
+    /// <summary>
     /// A 1.2 t car, 1.8 m wide and 4.2 m long, origin at the middle of its body: a chassis and a
     /// cabin collider, four raycast wheels with drawn wheel objects, engine sound.
     /// </summary>
@@ -20,9 +26,13 @@ public static class VehicleFactory
         var paint = new Material(color ?? new Color(0.85f, 0.2f, 0.15f));
 
         var chassis = Part(root, "Chassis", new Vector3(0, 0, 0), new Vector3(1.8f, 0.6f, 4.2f), paint);
-        chassis.AddComponent<BoxCollider>().Size = Vector3.One;
+        var chassisBox = chassis.AddComponent<BoxCollider>();
+        chassisBox.Size = Vector3.One;
+        chassisBox.Friction = BodyFriction;
         var cabin = Part(root, "Cabin", new Vector3(0, 0.55f, -0.3f), new Vector3(1.6f, 0.5f, 2.1f), new Material(new Color(0.2f, 0.25f, 0.3f)));
-        cabin.AddComponent<BoxCollider>().Size = Vector3.One;
+        var cabinBox = cabin.AddComponent<BoxCollider>();
+        cabinBox.Size = Vector3.One;
+        cabinBox.Friction = BodyFriction;
 
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 1200f;

@@ -67,9 +67,23 @@ internal static class LevelContentBuilder
             if (!Array.Exists(SolidPropNames, n => prop.Name.StartsWith(n, StringComparison.Ordinal))) continue;
             var obj = root.Transform.Find(prop.Name);
             if (obj == null || obj.GameObject.GetComponent<Engine.Physics.Collider>() != null) continue;
-            obj.GameObject.AddComponent<Engine.Physics.BoxCollider>();
+            MakeSolid(obj.GameObject);
             if (prop.Name.StartsWith("ParkedCar", StringComparison.Ordinal)) ParkedCarDetails(obj);
         }
+    }
+
+    /// <summary>
+    /// Friction of barriers, kerbs, cones and parked cars. A contact takes the larger friction of its two
+    /// bodies, so this and the vehicles' body friction must both be low for a vehicle to scrape along.
+    /// </summary>
+    public const float PropFriction = 0.05f;
+
+    /// <summary>Gives a prop its solid box, slippery so that a vehicle meeting it at an angle slides along it.</summary>
+    public static Engine.Physics.BoxCollider MakeSolid(GameObject prop)
+    {
+        var box = prop.AddComponent<Engine.Physics.BoxCollider>();
+        box.Friction = PropFriction;
+        return box;
     }
 
     private static void ParkedCarDetails(Transform body)
