@@ -18,9 +18,9 @@ public sealed class WallScrapeTests
     [InlineData(1, 90f, 5.6f, 0f, 0.8f)]  // a head-on hit stops
     [InlineData(3, 20f, 5.6f, 2f, 100f)]  // the truck
     [InlineData(3, 90f, 5.6f, 0f, 0.8f)]
-    public void A_vehicle_driven_into_a_barrier_scrapes_along_it_at_a_shallow_angle_and_stops_head_on(int level1, float angleDeg, float approach, float minTravel, float maxTravel)
+    public void A_vehicle_driven_into_a_barrier_scrapes_along_it_at_a_shallow_angle_and_stops_head_on(int levelNumber, float angleDeg, float approach, float minTravel, float maxTravel)
     {
-        using var level = RealLevel.Play(1, level1);
+        using var level = RealLevel.Play(1, levelNumber);
         var car = level.Player;
         var body = car.GameObject.GetComponent<Rigidbody>()!;
         level.Host.RunGameSeconds(1);
