@@ -24,6 +24,7 @@ internal static class LevelContentBuilder
         foreach (var solid in world.Solids) ShapeFactory.Solid(solid, root.Transform);
         foreach (var water in world.Water) Water(water, root.Transform);
         foreach (var prop in world.Props) ShapeFactory.Drawn(prop, root.Transform);
+        RoadPaint.Paint(world.Props, root.Transform, null);
         return root;
     }
 
@@ -46,6 +47,7 @@ internal static class LevelContentBuilder
         Checkpoints(extras.Checkpoints, parent);
         MapRoads(root, props);
         SolidProps(root, props);
+        RoadPaint.Paint(props, root.Transform, FirstGoal(level));
         for (int k = 0; k < level.LevelObjective.Count; k++)
         {
             var marker = level.LevelObjective[k].FinishPoint;
@@ -54,6 +56,13 @@ internal static class LevelContentBuilder
             Finish(marker, kind);
         }
         return variants;
+    }
+
+    private static Vector3? FirstGoal(Data_Of_All_Levels level)
+    {
+        foreach (var o in level.LevelObjective)
+            if (o.FinishPoint != null) return o.FinishPoint.Transform.LocalPosition;
+        return null;
     }
 
     /// <summary>Props by name that a vehicle must not drive through.</summary>
@@ -161,20 +170,34 @@ internal static class LevelContentBuilder
         return r;
     }
 
-    /// <summary>A tall translucent column over the finish point, visible from afar.</summary>
+    public const string BeaconName = "Beacon";
+
+    /// <summary>
+    /// A self-lit ring on the ground round the finish point, a thin column of light and a turning
+    /// gem on top, so the goal reads from the chase camera far off in any light. It is a child of
+    /// the marker, so it shows and moves with the current objective.
+    /// </summary>
     private static void Beacon(GameObject marker)
     {
-        var beacon = new GameObject(marker.Name + "Beacon");
-        beacon.Transform.SetParent(marker.Transform, false);
-        float sy = marker.Transform.LocalScale.Y;
         var s = marker.Transform.LocalScale;
-        float width = MathF.Min(s.X, s.Z) * 0.18f;
-        beacon.Transform.LocalScale = new Vector3(width / MathF.Max(s.X, 1e-3f), 14f / MathF.Max(sy, 1e-3f), width / MathF.Max(s.Z, 1e-3f));
-        beacon.Transform.LocalPosition = new Vector3(0f, 0.5f * beacon.Transform.LocalScale.Y, 0f);
-        var r = beacon.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Cylinder;
-        r.Material = new Material(FinishColor.WithAlpha(0.35f)) { Unlit = true, Emission = FinishColor };
+        var beacon = new GameObject(BeaconName);
+        beacon.Transform.SetParent(marker.Transform, false);
+        // Undo the marker's scale so the beacon is built in metres.
+        beacon.Transform.LocalScale = new Vector3(1f / MathF.Max(s.X, 1e-3f), 1f / MathF.Max(s.Y, 1e-3f), 1f / MathF.Max(s.Z, 1e-3f));
+        beacon.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var body = beacon.AddComponent<MeshRenderer>();
+        body.CustomMesh = BeaconMeshes.Ring(MathF.Max(s.X, s.Z) * 0.5f + 1.2f);
+        body.Material = new Material(Color.White);
+        body.ReceiveShadows = false;
+
+        var gem = new GameObject(BeaconName + "Gem");
+        gem.Transform.SetParent(beacon.Transform, false);
+        gem.Transform.LocalPosition = new Vector3(0f, BeaconMeshes.ColumnHeight + 2.2f, 0f);
+        var r = gem.AddComponent<MeshRenderer>();
+        r.CustomMesh = BeaconMeshes.Gem;
+        r.Material = new Material(Color.White);
         r.ReceiveShadows = false;
+        gem.AddComponent<ObjectRotator>().RotarSpeed = 90f;
     }
 
     private static void Water(ShapeData shape, Transform parent)
