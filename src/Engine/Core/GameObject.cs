@@ -72,6 +72,12 @@ public sealed partial class GameObject
     public bool ActiveInHierarchy { get; private set; } = true;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
+
+    /// <summary>The template that spawned this object for reuse; its physics bodies outlive switching off.</summary>
+    internal Template? PoolTemplate { get; set; }
+    internal bool InPool { get; set; }
+    internal int PoolGeneration { get; set; }
+    internal bool IsPooled => PoolTemplate != null;
     internal IReadOnlyList<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;

@@ -24,9 +24,11 @@ public sealed class Template
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(position, rotation, parent, worldPose: true);
 
-    private GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent, bool worldPose)
+    private GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent, bool worldPose, bool pooled = false)
     {
         var root = new GameObject(Name);
+        // Known as pooled before it wakes, so a release asked for in its first OnEnable keeps it.
+        if (pooled) root.PoolTemplate = this;
         root.SetActive(false);
         _build(root);
         if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
@@ -40,6 +42,58 @@ public sealed class Template
     }
 
     private bool _leavesInactive;
+    private readonly Stack<GameObject> _free = new();
+    private object? _poolRuntime;
+
+    /// <summary>
+    /// Like <see cref="Instantiate(Vector3, Quaternion, Transform?)"/>, but reuses an instance handed back
+    /// with <see cref="Release"/>: it wakes again (OnEnable, not Awake), so its components reset there.
+    /// </summary>
+    public GameObject Spawn(Vector3 position, Quaternion rotation)
+    {
+        // Kept instances belong to the engine that made them; a new engine (a test, a restart) starts empty.
+        var runtime = Runtime.EngineRuntime.Current;
+        if (!ReferenceEquals(_poolRuntime, runtime))
+        {
+            _free.Clear();
+            _poolRuntime = runtime;
+        }
+        while (_free.Count > 0)
+        {
+            var obj = _free.Pop();
+            if (obj.IsDestroyed || obj.DestroyPending) continue;
+            obj.InPool = false;
+            obj.PoolGeneration++;
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+            if (!_leavesInactive) obj.SetActive(true);
+            return obj;
+        }
+        return Instantiate(position, rotation, null, worldPose: true, pooled: true);
+    }
+
+    /// <summary>
+    /// Hands a spawned instance back at the end of the frame (or after <paramref name="delay"/> seconds,
+    /// unless it was spawned again meanwhile): it is switched off and kept for the next spawn. Objects not
+    /// made by <see cref="Spawn"/> are destroyed instead.
+    /// </summary>
+    public static void Release(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (obj.PoolTemplate == null) GameObject.Destroy(obj, delay);
+        else Runtime.EngineRuntime.Current.Lifecycle.Release(obj, delay);
+    }
+
+    /// <summary>Switches a released instance off and keeps it.</summary>
+    internal void TakeBack(GameObject obj)
+    {
+        if (obj.InPool || obj.IsDestroyed || obj.DestroyPending) return;
+        if (!ReferenceEquals(_poolRuntime, Runtime.EngineRuntime.Current)) return;
+        obj.InPool = true;
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, worldPositionStays: true);
+        obj.SetActive(false);
+        _free.Push(obj);
+    }
 
     /// <summary>Instances start hidden, as objects saved inactive in a scene do.</summary>
     public Template StartsInactive()

@@ -30,6 +30,9 @@ internal sealed class BodyHandle
     public Quaternion SyncedRotation;
     public int Index = -1;
 
+    /// <summary>Kept for a pooled object while it is switched off: shapes out of the world, not stepped.</summary>
+    public bool Parked;
+
     /// <summary>The body's frame as it follows from the transform.</summary>
     public void FrameFromTransform(out Vector3 position, out Quaternion rotation)
     {

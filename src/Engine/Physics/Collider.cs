@@ -77,6 +77,12 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable()
     {
+        // A pooled body switching off keeps its colliders' shapes; the body takes them out of the world.
+        if (Body?.Component is { } rb && !IsDestroyed && !GameObject.DestroyPending && rb.KeepsBodyWhileOff && !GameObject.ActiveInHierarchy)
+        {
+            if (EngineRuntime.IsRunning && !Body.Parked) EngineRuntime.Current.Physics.Park(rb);
+            return;
+        }
         if (EngineRuntime.IsRunning) EngineRuntime.Current.Physics.RemoveCollider(this);
     }
 

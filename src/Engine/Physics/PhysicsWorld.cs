@@ -127,6 +127,68 @@ public sealed partial class PhysicsWorld : IDisposable
             if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) AddCollider(c);
     }
 
+    /// <summary>
+    /// Takes a pooled body out of the simulation without unmaking it: its shapes leave the world (no
+    /// contacts, no queries), the body sleeps and is not synced, and all of it comes back on <see cref="Unpark"/>.
+    /// </summary>
+    internal void Park(Rigidbody rb)
+    {
+        var handle = rb.Handle;
+        if (handle == null || handle.Parked || _disposed) return;
+        handle.Parked = true;
+        rb.MoveTarget = null;
+        rb.RotateTarget = null;
+        foreach (var c in handle.Colliders)
+        {
+            EndContactsOf(c);
+            if (c.IsTrigger) RemoveTrigger(c);
+            foreach (var shape in c.Shapes)
+                if (shape.RigidBody == handle.Body) handle.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        var body = handle.Body;
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        body.SetActivationState(false);
+        TakeOutOfList(handle);
+        RefreshFilter();
+    }
+
+    /// <summary>Puts a parked body back where its object now stands, with its shapes and settings.</summary>
+    internal void Unpark(Rigidbody rb)
+    {
+        var handle = rb.Handle;
+        if (handle == null || !handle.Parked || _disposed) return;
+        handle.Parked = false;
+        var body = handle.Body;
+        handle.FrameFromTransform(out var pos, out var rot);
+        body.Position = pos;
+        body.Orientation = rot;
+        rb.ApplyTo(body, _runtime.Time.FixedDeltaTime);
+        for (int i = handle.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = handle.Colliders[i];
+            if (c.IsDestroyed)
+            {
+                foreach (var shape in c.Shapes) _shapeOwners.Remove(shape.ShapeId);
+                c.Shapes.Clear();
+                c.Body = null;
+                handle.Colliders.RemoveAt(i);
+                continue;
+            }
+            foreach (var shape in c.Shapes) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (c.IsTrigger) AddTrigger(c);
+        }
+        UpdateMass(handle);
+        handle.Index = _moving.Count;
+        _moving.Add(handle);
+        RecordSync(handle);
+        body.SetActivationState(true);
+        RefreshFilter();
+    }
+
     /// <summary>Remakes a body after a change that moves its frame (centre of mass).</summary>
     internal void RebuildRigidbody(Rigidbody rb)
     {
@@ -238,6 +300,17 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void RemoveBody(BodyHandle handle)
     {
+        TakeOutOfList(handle);
+        if (!handle.IsStatic)
+        {
+            handle.Body.BeginCollide -= _onBeginCollide;
+            handle.Body.EndCollide -= _onEndCollide;
+        }
+        if (!_disposed) World.Remove(handle.Body);
+    }
+
+    private void TakeOutOfList(BodyHandle handle)
+    {
         var list = handle.IsStatic ? _static : _moving;
         int i = handle.Index;
         int last = list.Count - 1;
@@ -248,12 +321,6 @@ public sealed partial class PhysicsWorld : IDisposable
             list.RemoveAt(last);
         }
         handle.Index = -1;
-        if (!handle.IsStatic)
-        {
-            handle.Body.BeginCollide -= _onBeginCollide;
-            handle.Body.EndCollide -= _onEndCollide;
-        }
-        if (!_disposed) World.Remove(handle.Body);
     }
 
     /// <summary>The nearest live rigid body on the collider's object or above it.</summary>

@@ -228,10 +228,29 @@ public sealed class Rigidbody : Component
         else Transform.Rotation = rotation;
     }
 
-    protected internal override void OnEnable() => EngineRuntime.Current.Physics.AddRigidbody(this);
+    protected internal override void OnEnable()
+    {
+        if (Handle != null && Handle.Parked) EngineRuntime.Current.Physics.Unpark(this);
+        else EngineRuntime.Current.Physics.AddRigidbody(this);
+    }
+
+    /// <summary>A pooled object switched off keeps its body (out of the world) for its next spawn.</summary>
+    internal bool KeepsBodyWhileOff => GameObject.IsPooled && !GameObject.DestroyPending && !IsDestroyed;
+
+    protected internal override void OnDestroy()
+    {
+        if (Handle is { Parked: true } && EngineRuntime.IsRunning) EngineRuntime.Current.Physics.RemoveRigidbody(this);
+    }
 
     protected internal override void OnDisable()
     {
+        if (Handle != null && KeepsBodyWhileOff && EngineRuntime.IsRunning)
+        {
+            _velocity = Vector3.Zero;
+            _angularVelocity = Vector3.Zero;
+            EngineRuntime.Current.Physics.Park(this);
+            return;
+        }
         if (Handle != null)
         {
             _velocity = Handle.Body.Velocity;

@@ -86,7 +86,7 @@ public sealed class ParticleBurst : Component
             p.Velocity *= MathF.Max(0f, 1f - 1.5f * dt);
             p.Position += p.Velocity * dt;
         }
-        if (_alive == 0 && DestroyWhenDone) Destroy(GameObject);
+        if (_alive == 0 && DestroyWhenDone) Template.Release(GameObject);
     }
 
     public Color ColorAt(in Particle p) => Color.Lerp(StartColor, EndColor, p.Age / p.Life);

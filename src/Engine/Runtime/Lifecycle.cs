@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<DelayedDestroy> _delayed = new();
+    private readonly List<PendingRelease> _releases = new();
 
     public Lifecycle(EngineRuntime runtime) => _runtime = runtime;
 
@@ -151,10 +152,22 @@ internal sealed class Lifecycle
         if (!_destroyComponents.Contains(c)) _destroyComponents.Add(c);
     }
 
-    /// <summary>End-of-frame work: due delayed destroys join the queue, then the queue is emptied.</summary>
+    /// <summary>Queues a pooled object's return to its template; a later spawn of it cancels the return.</summary>
+    public void Release(GameObject obj, float delay) =>
+        _releases.Add(new PendingRelease(obj, obj.PoolGeneration, _runtime.Time.GameTime + MathF.Max(0f, delay)));
+
+    /// <summary>End-of-frame work: due releases and delayed destroys join the queue, then the queue is emptied.</summary>
     public void ProcessDestroys()
     {
         double now = _runtime.Time.GameTime;
+        for (int i = _releases.Count - 1; i >= 0; i--)
+        {
+            var r = _releases[i];
+            if (r.Due > now && r.Object.PoolGeneration == r.Generation && !r.Object.IsDestroyed) continue;
+            _releases[i] = _releases[^1];
+            _releases.RemoveAt(_releases.Count - 1);
+            if (r.Object.PoolGeneration == r.Generation) r.Object.PoolTemplate?.TakeBack(r.Object);
+        }
         for (int i = _delayed.Count - 1; i >= 0; i--)
         {
             var d = _delayed[i];
@@ -224,6 +237,8 @@ internal sealed class Lifecycle
         _runtime.Coroutines.StopAll(c);
         _pendingStart.Remove(c);
     }
+
+    private readonly record struct PendingRelease(GameObject Object, int Generation, double Due);
 
     private readonly record struct DelayedDestroy(GameObject? Object, Component? Component, double Due);
 }

@@ -29,16 +29,26 @@ public sealed class ProjectileEffects : Component
     public GameObject? Flight { get; private set; }
     public GameObject? Impact { get; private set; }
 
-    /// <summary>Spawns the flight effect as a child at the projectile's pose and the muzzle flash, removed 1.5 s later.</summary>
+    /// <summary>
+    /// Spawns the flight effect as a child at the projectile's pose (or keeps the one still riding on a
+    /// reused projectile) and the muzzle flash, handed back 1.5 s later. Effects come from their
+    /// templates' pools, so a steady fight makes no new objects.
+    /// </summary>
     public void Launch()
     {
         var pose = Transform;
+        HasCollided = false;
+        Impact = null;
         if (FlightEffect != null)
         {
-            Flight = FlightEffect.Instantiate(pose.Position, pose.Rotation);
-            Flight.Transform.SetParent(pose, worldPositionStays: true);
+            if (Flight == null || Flight.IsDestroyed || Flight.Transform.Parent != pose)
+            {
+                Flight = FlightEffect.Spawn(pose.Position, pose.Rotation);
+                Flight.Transform.SetParent(pose, worldPositionStays: true);
+            }
+            ShowParts(Flight, all: true);
         }
-        if (MuzzleEffect != null) Destroy(MuzzleEffect.Instantiate(pose.Position, pose.Rotation), MuzzleLifetime);
+        if (MuzzleEffect != null) Template.Release(MuzzleEffect.Spawn(pose.Position, pose.Rotation), MuzzleLifetime);
     }
 
     /// <summary>
@@ -53,7 +63,7 @@ public sealed class ProjectileEffects : Component
         if (ImpactEffect != null)
         {
             var turn = normal.LengthSquared() > 1e-8f ? Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(normal)) : Quaternion.Identity;
-            Impact = ImpactEffect.Instantiate(Transform.Position, turn);
+            Impact = ImpactEffect.Spawn(Transform.Position, turn);
         }
         return true;
     }
@@ -63,33 +73,60 @@ public sealed class ProjectileEffects : Component
     {
         if (Flight != null)
         {
-            foreach (var name in TrailEffects)
-            {
-                var trail = Flight.Transform.Find(name);
-                if (trail == null) continue;
-                trail.SetParent(null, worldPositionStays: true);
-                Destroy(trail.GameObject, TrailLifetime);
-            }
-            // Detached so that its own 3-second life is not cut short by the projectile's removal.
+            // Left where it was, so its own 3-second life is not cut short by the projectile's removal;
+            // only the trails stay visible, thinning out.
             Flight.Transform.SetParent(null, worldPositionStays: true);
-            foreach (var part in Flight.GetComponentsInChildren<Engine.Rendering.MeshRenderer>()) part.Enabled = false;
-            Destroy(Flight, FlightLifetime);
+            ShowParts(Flight, all: false);
+            Template.Release(Flight, FlightLifetime);
+            Flight = null;
         }
-        if (Impact != null) Destroy(Impact, ImpactLifetime);
-        DetachParticleTrails();
-        Destroy(GameObject);
+        if (Impact != null) Template.Release(Impact, ImpactLifetime);
+        if (DetachParticleTrails()) Destroy(GameObject);
+        else Template.Release(GameObject);
     }
 
-    private void DetachParticleTrails()
+    private static readonly List<Engine.Rendering.MeshRenderer> Parts = new();
+    private static readonly List<TrailStreak> Streaks = new();
+    private static readonly List<Engine.Rendering.ParticleBurst> Bursts = new();
+
+    /// <summary>Shows every part of a flight effect, or only its trails (which then start to fade).</summary>
+    private void ShowParts(GameObject flight, bool all)
     {
+        Parts.Clear();
+        flight.GetComponentsInChildren(Parts, includeInactive: true);
+        foreach (var part in Parts) part.Enabled = all || IsTrail(flight.Transform, part.Transform);
+        Parts.Clear();
+        if (all) return;
+        Streaks.Clear();
+        flight.GetComponentsInChildren(Streaks, includeInactive: true);
+        foreach (var streak in Streaks) streak.Fade();
+        Streaks.Clear();
+    }
+
+    private bool IsTrail(Transform root, Transform part)
+    {
+        for (var t = part; t != null && t != root; t = t.Parent)
+            foreach (var name in TrailEffects)
+                if (t.Name == name) return true;
+        return false;
+    }
+
+    /// <summary>Particle trails ride on the projectile itself; they outlive it, so such a projectile is not reused.</summary>
+    private bool DetachParticleTrails()
+    {
+        Bursts.Clear();
+        GameObject.GetComponentsInChildren(Bursts, includeInactive: true);
+        bool any = false;
         // The first particle effect found is the projectile's own; it goes with the projectile.
-        var bursts = GetComponentsInChildren<Engine.Rendering.ParticleBurst>(includeInactive: true);
-        for (int i = 1; i < bursts.Length; i++)
+        for (int i = 1; i < Bursts.Count; i++)
         {
-            var burst = bursts[i];
+            var burst = Bursts[i];
             if (!burst.Name.Contains(TrailMark, StringComparison.Ordinal)) continue;
             burst.Transform.SetParent(null, worldPositionStays: true);
             Destroy(burst.GameObject, ParticleTrailLifetime);
+            any = true;
         }
+        Bursts.Clear();
+        return any;
     }
 }

@@ -13,13 +13,30 @@ public sealed class TrailStreak : Component
     public float FadeSeconds { get; set; } = 0.6f;
 
     private Vector3 _scale;
+    private bool _measured;
+    private bool _fading;
     private float _detachedFor;
 
-    protected override void Start() => _scale = Transform.LocalScale;
+    /// <summary>Starts thinning out, as when detached from the projectile.</summary>
+    public void Fade() => _fading = true;
+
+    protected override void Awake()
+    {
+        _scale = Transform.LocalScale;
+        _measured = true;
+    }
+
+    // A reused effect starts whole again.
+    protected override void OnEnable()
+    {
+        if (_measured) Transform.LocalScale = _scale;
+        _fading = false;
+        _detachedFor = 0f;
+    }
 
     protected override void Update()
     {
-        if (Transform.Parent != null) return;
+        if (!_fading && Transform.Parent != null) return;
         _detachedFor += Time.DeltaTime;
         float k = MathF.Max(0f, 1f - _detachedFor / FadeSeconds);
         Transform.LocalScale = new Vector3(_scale.X * k, _scale.Y * k, _scale.Z);

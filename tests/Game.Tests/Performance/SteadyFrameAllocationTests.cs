@@ -21,6 +21,8 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
     private const int ScreenWarmupFrames = 600;
     private const int LevelWarmupFrames = 180;
+    // Rounds and their effects are reused once back from flight (up to 5 s for an impact): warm up past that.
+    private const int ShootingWarmupFrames = 600;
     private const int MeasuredFrames = 300;
 
     [Theory]
@@ -29,6 +31,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     [InlineData("car")]
     [InlineData("plane")]
     [InlineData("ship")]
+    [InlineData("shooting")]
     public void Steady_frames_allocate_nothing(string scene)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "harborrun-alloc-" + Guid.NewGuid().ToString("N"));
@@ -102,7 +105,7 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         {
             Assert.True(play.RunUntil(() => GameObject.FindIncludingInactive("Instruction_Panel") is { ActiveSelf: false } &&
                 GameObject.FindIncludingInactive("PlayerParent") is { ActiveInHierarchy: true }, 3000), "the level never started");
-            play.Run(LevelWarmupFrames);
+            play.Run(shots ? ShootingWarmupFrames : LevelWarmupFrames);
         };
         return play;
     }

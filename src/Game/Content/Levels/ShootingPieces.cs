@@ -28,7 +28,13 @@ internal static class ShootingPieces
         Physics.IgnoreLayerCollision(Layers.Projectile, Layers.PlayerVehicle);
     }
 
-    public static Template Round(string name, int layer, float speed, Color color) => new(name, root =>
+    public static Template Round(string name, int layer, float speed, Color color)
+    {
+        // One set of effect templates per kind of round, so their instances are reused across shots.
+        var flight = EffectTemplates.Flight(name + "Flight", color);
+        var muzzle = EffectTemplates.MuzzleFlash();
+        var impact = EffectTemplates.Impact();
+        return new(name, root =>
     {
         root.Layer = layer;
         root.AddComponent<SphereCollider>().Radius = 0.2f;
@@ -38,14 +44,13 @@ internal static class ShootingPieces
         body.ContinuousCollision = true;
         root.AddComponent<Gameplay.MoveBullet>().speed = speed;
         var fx = root.AddComponent<ProjectileEffects>();
-        fx.FlightEffect = EffectTemplates.Flight(name + "Flight", color);
-        fx.MuzzleEffect = EffectTemplates.MuzzleFlash();
-        fx.ImpactEffect = EffectTemplates.Impact();
+        fx.FlightEffect = flight;
+        fx.MuzzleEffect = muzzle;
+        fx.ImpactEffect = impact;
         fx.TrailEffects.Add(EffectTemplates.StreakName);
         root.AddComponent<Gameplay.BulletImpact>();
-        // A round that meets nothing does not fly for ever.
-        Component.Destroy(root, 4f);
     });
+    }
 
     public static Template Wreck(Color paint) => new("Wreck", root =>
     {

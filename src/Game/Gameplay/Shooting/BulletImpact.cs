@@ -19,10 +19,17 @@ public sealed class BulletImpact : Component
 
     public bool Collided => _collided;
 
-    protected internal override void Awake()
+    /// <summary>A round that meets nothing does not fly for ever.</summary>
+    public const float MaxFlightSeconds = 4f;
+
+    protected internal override void Awake() => _effects = GetComponent<ProjectileEffects>();
+
+    // Each shot, fresh or reused, starts unspent.
+    protected internal override void OnEnable()
     {
-        _effects = GetComponent<ProjectileEffects>();
+        _collided = false;
         if (_effects != null) _effects.Launch();
+        Template.Release(GameObject, MaxFlightSeconds);
     }
 
     protected internal override void OnCollisionEnter(Collision collision)
@@ -34,7 +41,7 @@ public sealed class BulletImpact : Component
         var hit = collision.GameObject;
         if (hit.CompareTag(DestructibleTag)) Destroy(hit);
         if (_effects != null) _effects.FinishImpact();
-        else Destroy(GameObject);
+        else Template.Release(GameObject);
         if (hit.CompareTag(PlayerContact.EnemyTag)) DamageEnemy(collision.Collider);
         if (hit.CompareTag(PlayerContact.PlayerTag) && GameplayHandler.Instance != null) GameplayHandler.Instance.Takedamage(PlayerDamage);
     }

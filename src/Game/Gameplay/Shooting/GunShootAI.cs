@@ -59,14 +59,20 @@ public sealed class GunShootAI : Component
 
     public IEnumerator StartShooting()
     {
-        if (Bullet != null && ShootPoint != null)
+        while (true)
         {
-            Bullet.Instantiate(ShootPoint.Transform.Position, ShootPoint.Transform.Rotation);
-            ShotsFired++;
-            if (Enemy != null) IncomingFire.Report(ShootPoint.Transform.Position);
+            if (Bullet != null && ShootPoint != null)
+            {
+                Bullet.Spawn(ShootPoint.Transform.Position, ShootPoint.Transform.Rotation);
+                ShotsFired++;
+                if (Enemy != null) IncomingFire.Report(ShootPoint.Transform.Position);
+            }
+            if (Source != null && Clip != null) Source.PlayOneShot(Clip);
+            // One pause object per interval, so a gun firing all fight long makes none.
+            if (_pause == null || _pause.Seconds != shootTime) _pause = new WaitForSeconds(shootTime);
+            yield return _pause;
         }
-        if (Source != null && Clip != null) Source.PlayOneShot(Clip);
-        yield return new WaitForSeconds(shootTime);
-        StartCoroutine(StartShooting());
     }
+
+    private WaitForSeconds? _pause;
 }

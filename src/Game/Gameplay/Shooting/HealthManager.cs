@@ -46,7 +46,7 @@ public sealed class HealthManager : Component
     private void DieAsVehicle()
     {
         Fall();
-        ExplosionParticles?.Instantiate(Transform.Position, Transform.Rotation);
+        ExplosionParticles?.Spawn(Transform.Position, Transform.Rotation);
         if (DeiedObj != null)
         {
             var item = GetComponent<MinimapItem>();
@@ -85,7 +85,7 @@ public sealed class HealthManager : Component
 
     private void HitSoldier()
     {
-        BloodParticles?.Instantiate(Transform.Position, System.Numerics.Quaternion.Identity);
+        BloodParticles?.Spawn(Transform.Position, System.Numerics.Quaternion.Identity);
         if (Health > 0f) return;
         Fall();
         DeiedObj?.Instantiate(Transform.Position, Transform.Rotation);

@@ -81,6 +81,6 @@ public sealed class TouchShoot : Component
 
     private void Spawn(GameObject? muzzle)
     {
-        if (ObjectOfBullet != null && muzzle != null) ObjectOfBullet.Instantiate(muzzle.Transform.Position, muzzle.Transform.Rotation);
+        if (ObjectOfBullet != null && muzzle != null) ObjectOfBullet.Spawn(muzzle.Transform.Position, muzzle.Transform.Rotation);
     }
 }
