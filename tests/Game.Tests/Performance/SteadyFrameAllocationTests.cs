@@ -21,8 +21,10 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
     private const int ScreenWarmupFrames = 600;
     private const int LevelWarmupFrames = 180;
-    // Rounds and their effects are reused once back from flight (up to 5 s for an impact): warm up past that.
-    private const int ShootingWarmupFrames = 600;
+    // Rounds and their effects are reused once back (an impact stays 5 s): warm up until the pools
+    // have grown to what the fight keeps in the air, i.e. past 5 s of being hit, and count before the
+    // next enemy cars arrive (new enemies are new objects, not a steady frame).
+    private const int ShootingWarmupFrames = 800;
     private const int MeasuredFrames = 300;
 
     [Theory]
