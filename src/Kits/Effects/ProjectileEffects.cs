@@ -46,7 +46,7 @@ public sealed class ProjectileEffects : Component
                 Flight = FlightEffect.Spawn(pose.Position, pose.Rotation);
                 Flight.Transform.SetParent(pose, worldPositionStays: true);
             }
-            ShowParts(Flight, all: true);
+            ShowParts(Flight, true);
         }
         if (MuzzleEffect != null) Template.Release(MuzzleEffect.Spawn(pose.Position, pose.Rotation), MuzzleLifetime);
     }
@@ -73,12 +73,16 @@ public sealed class ProjectileEffects : Component
     {
         if (Flight != null)
         {
-            // Left where it was, so its own 3-second life is not cut short by the projectile's removal;
-            // only the trails stay visible, thinning out.
+            var trails = Flight.GetComponent<DetachedTrails>() ?? Flight.AddComponent<DetachedTrails>();
+            foreach (var name in TrailEffects)
+            {
+                var trail = Flight.Transform.Find(name);
+                if (trail != null) trails.Detach(trail);
+            }
+            // Detached so that its own 3-second life is not cut short by the projectile's removal.
             Flight.Transform.SetParent(null, worldPositionStays: true);
-            ShowParts(Flight, all: false);
+            ShowParts(Flight, false);
             Template.Release(Flight, FlightLifetime);
-            Flight = null;
         }
         if (Impact != null) Template.Release(Impact, ImpactLifetime);
         if (DetachParticleTrails()) Destroy(GameObject);
@@ -86,29 +90,14 @@ public sealed class ProjectileEffects : Component
     }
 
     private static readonly List<Engine.Rendering.MeshRenderer> Parts = new();
-    private static readonly List<TrailStreak> Streaks = new();
     private static readonly List<Engine.Rendering.ParticleBurst> Bursts = new();
 
-    /// <summary>Shows every part of a flight effect, or only its trails (which then start to fade).</summary>
-    private void ShowParts(GameObject flight, bool all)
+    private static void ShowParts(GameObject flight, bool shown)
     {
         Parts.Clear();
         flight.GetComponentsInChildren(Parts, includeInactive: true);
-        foreach (var part in Parts) part.Enabled = all || IsTrail(flight.Transform, part.Transform);
+        foreach (var part in Parts) part.Enabled = shown;
         Parts.Clear();
-        if (all) return;
-        Streaks.Clear();
-        flight.GetComponentsInChildren(Streaks, includeInactive: true);
-        foreach (var streak in Streaks) streak.Fade();
-        Streaks.Clear();
-    }
-
-    private bool IsTrail(Transform root, Transform part)
-    {
-        for (var t = part; t != null && t != root; t = t.Parent)
-            foreach (var name in TrailEffects)
-                if (t.Name == name) return true;
-        return false;
     }
 
     /// <summary>Particle trails ride on the projectile itself; they outlive it, so such a projectile is not reused.</summary>

@@ -14,11 +14,7 @@ public sealed class TrailStreak : Component
 
     private Vector3 _scale;
     private bool _measured;
-    private bool _fading;
     private float _detachedFor;
-
-    /// <summary>Starts thinning out, as when detached from the projectile.</summary>
-    public void Fade() => _fading = true;
 
     protected override void Awake()
     {
@@ -30,13 +26,12 @@ public sealed class TrailStreak : Component
     protected override void OnEnable()
     {
         if (_measured) Transform.LocalScale = _scale;
-        _fading = false;
         _detachedFor = 0f;
     }
 
     protected override void Update()
     {
-        if (!_fading && Transform.Parent != null) return;
+        if (Transform.Parent != null) return;
         _detachedFor += Time.DeltaTime;
         float k = MathF.Max(0f, 1f - _detachedFor / FadeSeconds);
         Transform.LocalScale = new Vector3(_scale.X * k, _scale.Y * k, _scale.Z);
