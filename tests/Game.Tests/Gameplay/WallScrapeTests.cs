@@ -11,14 +11,15 @@ namespace HarborRun.Game.Tests.Gameplay;
 public sealed class WallScrapeTests
 {
     [Theory]
-    [InlineData(1, 20f, 5.6f, 2f, 100f)]  // a glancing hit at 20 km/h scrapes along and keeps going
-    [InlineData(1, 20f, 1.5f, 2f, 100f)]  // so does creeping into it
-    [InlineData(1, 35f, 1.5f, 2f, 100f)]
-    [InlineData(1, 45f, 5.6f, 2f, 100f)]
-    [InlineData(1, 90f, 5.6f, 0f, 0.8f)]  // a head-on hit stops
-    [InlineData(3, 20f, 5.6f, 2f, 100f)]  // the truck
-    [InlineData(3, 90f, 5.6f, 0f, 0.8f)]
-    public void A_vehicle_driven_into_a_barrier_scrapes_along_it_at_a_shallow_angle_and_stops_head_on(int levelNumber, float angleDeg, float approach, float minTravel, float maxTravel)
+    [InlineData(1, false, 20f, 5.6f, 2f, 100f)]  // a glancing hit at 20 km/h scrapes along and keeps going
+    [InlineData(1, false, 20f, 1.5f, 2f, 100f)]  // so does creeping into it
+    [InlineData(1, false, 35f, 1.5f, 2f, 100f)]
+    [InlineData(1, false, 45f, 5.6f, 2f, 100f)]
+    [InlineData(1, false, 90f, 5.6f, 0f, 0.8f)]  // a head-on hit stops
+    [InlineData(1, true, 30f, 1.5f, 2f, 100f)]   // a wall of the level's solid scenery
+    [InlineData(3, false, 20f, 5.6f, 2f, 100f)]  // the truck
+    [InlineData(3, false, 90f, 5.6f, 0f, 0.8f)]
+    public void A_vehicle_driven_into_a_barrier_scrapes_along_it_at_a_shallow_angle_and_stops_head_on(int levelNumber, bool sceneryWall, float angleDeg, float approach, float minTravel, float maxTravel)
     {
         using var level = RealLevel.Play(1, levelNumber);
         var car = level.Player;
@@ -29,11 +30,20 @@ public sealed class WallScrapeTests
         // The barrier's long side runs at the angle to the car's heading, crossing its path 7 m ahead.
         var along = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, angleDeg * MathF.PI / 180f));
         var across = Vector3.Cross(Vector3.UnitY, along);
-        var barrier = new GameObject("BarrierTest");
+        var size = new Vector3(0.4f, 1.1f, angleDeg > 45f ? 8f : 30f);
+        GameObject barrier;
+        if (sceneryWall)
+        {
+            barrier = ShapeFactory.Solid(new ShapeData { Name = "WallTest", Mesh = "Box", Size = size }, new GameObject("SceneryTest").Transform);
+        }
+        else
+        {
+            barrier = new GameObject("BarrierTest");
+            barrier.Transform.LocalScale = size;
+            LevelContentBuilder.MakeSolid(barrier);
+        }
         barrier.Transform.Position = car.Position with { Y = 0.55f } + forward * 7f;
         barrier.Transform.Rotation = Rotations.LookRotation(along, Vector3.UnitY);
-        barrier.Transform.LocalScale = new Vector3(0.4f, 1.1f, angleDeg > 45f ? 8f : 30f);
-        LevelContentBuilder.MakeSolid(barrier);
         level.Host.Step();
 
         // At the approach speed until the car touches the barrier, then W held for two seconds.

@@ -82,8 +82,9 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>
-    /// Friction of barriers, kerbs, cones and parked cars. A contact takes the larger friction of its two
-    /// bodies, so this and the vehicles' body friction must both be low for a vehicle to scrape along.
+    /// Friction of barriers, kerbs, cones, parked cars and the level's solid walls and decks. A contact takes
+    /// the larger friction of its two bodies, so this and the vehicles' body friction must both be low for a
+    /// vehicle to scrape along; the wheels are rays and do not use it.
     /// </summary>
     public const float PropFriction = 0.05f;
 

@@ -27,7 +27,8 @@ internal static class ShapeFactory
     {
         var obj = Drawn(shape, parent);
         obj.Layer = Layers.Ground;
-        obj.AddComponent<BoxCollider>();
+        // Walls and hull sides among these: a vehicle meeting one at an angle scrapes along it.
+        obj.AddComponent<BoxCollider>().Friction = LevelContentBuilder.PropFriction;
         MapArea(obj, Color.TryParse(shape.Color, out var color) ? color : MapLand);
         return obj;
     }
