@@ -7,19 +7,18 @@ namespace HarborRun.Game.Content;
 /// <summary>
 /// Builds the pieces every screen is made of: canvases, panels, pictures, labels, buttons and
 /// modal dialogs. Positions are reference units (1920×1080) from an anchor of the parent, Y down.
-/// Each child is parented before its components are added, so nothing wakes outside its tree.
 /// </summary>
 public static class UiBuilder
 {
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
-    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 TopLeft = UiNodes.TopLeft;
+    public static readonly Vector2 Top = UiNodes.Top;
+    public static readonly Vector2 TopRight = UiNodes.TopRight;
+    public static readonly Vector2 Left = UiNodes.Left;
+    public static readonly Vector2 Center = UiNodes.Center;
+    public static readonly Vector2 Right = UiNodes.Right;
+    public static readonly Vector2 BottomLeft = UiNodes.BottomLeft;
+    public static readonly Vector2 Bottom = UiNodes.Bottom;
+    public static readonly Vector2 BottomRight = UiNodes.BottomRight;
 
     /// <summary>A root canvas scaled from the 1920×1080 reference.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
@@ -31,42 +30,24 @@ public static class UiBuilder
     }
 
     /// <summary>An empty element filling its parent, to group and show or hide children together.</summary>
-    public static GameObject Node(Transform parent, string name)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Stretch();
-        return obj;
-    }
+    public static GameObject Node(Transform parent, string name) => UiNodes.Fill(parent, name);
 
     /// <summary>An empty element of a fixed size at an anchor.</summary>
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        return obj;
-    }
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiNodes.Node(parent, name, anchor, position, size);
 
     /// <summary>A picture or flat colour filling its parent.</summary>
-    public static Image Panel(Transform parent, string name, Color color, Sprite? sprite = null, bool catchesPointer = false)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Stretch();
-        return AddImage(obj, color, sprite, catchesPointer);
-    }
+    public static Image Panel(Transform parent, string name, Color color, Sprite? sprite = null, bool catchesPointer = false) =>
+        UiNodes.Panel(parent, name, color, sprite, catchesPointer);
 
     public static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        Sprite? sprite = null, bool catchesPointer = false)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        return AddImage(obj, color, sprite, catchesPointer);
-    }
+        Sprite? sprite = null, bool catchesPointer = false) =>
+        UiNodes.Image(parent, name, anchor, position, size, color, sprite, catchesPointer);
 
     public static Text Label(Transform parent, string name, string value, int fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool outline = false)
     {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
+        var obj = UiNodes.Node(parent, name, anchor, position, size);
         var text = obj.AddComponent<Text>();
         text.Value = value;
         text.FontSize = fontSize;
@@ -81,7 +62,7 @@ public static class UiBuilder
     /// <summary>A label filling its parent, as the caption of a button.</summary>
     public static Text Caption(Transform parent, string name, string value, int fontSize, Color color, bool bold = true)
     {
-        var obj = Child(parent, name);
+        var obj = UiNodes.Child(parent, name);
         obj.AddComponent<RectTransform>().Stretch(12, 6, 12, 6);
         var text = obj.AddComponent<Text>();
         text.Value = value;
@@ -96,9 +77,8 @@ public static class UiBuilder
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         ButtonStyle style, Action? onClick = null, bool decorated = true)
     {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        var image = AddImage(obj, style.Face, MenuArt.Rounded, true);
+        var obj = UiNodes.Node(parent, name, anchor, position, size);
+        var image = UiNodes.AddImage(obj, style.Face, MenuArt.Rounded, true);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
@@ -113,12 +93,12 @@ public static class UiBuilder
     // A soft highlight on the upper half and a darker lip at the bottom give the flat face some depth.
     private static void Decorate(GameObject obj, Vector2 size, ButtonStyle style)
     {
-        var gloss = Child(obj.Transform, "Gloss");
+        var gloss = UiNodes.Child(obj.Transform, "Gloss");
         gloss.AddComponent<RectTransform>().Stretch(10, 6, 10, size.Y * 0.5f);
-        AddImage(gloss, Color.White.WithAlpha(0.16f), MenuArt.Rounded, false);
-        var lip = Child(obj.Transform, "Lip");
+        UiNodes.AddImage(gloss, Color.White.WithAlpha(0.16f), MenuArt.Rounded, false);
+        var lip = UiNodes.Child(obj.Transform, "Lip");
         lip.AddComponent<RectTransform>().Stretch(14, size.Y - 12, 14, 2);
-        AddImage(lip, style.Shade, MenuArt.Rounded, false);
+        UiNodes.AddImage(lip, style.Shade, MenuArt.Rounded, false);
     }
 
     /// <summary>
@@ -137,21 +117,6 @@ public static class UiBuilder
 
     public static RectTransform RectOf(GameObject obj) => obj.GetComponent<RectTransform>()!;
 
-    private static GameObject Child(Transform parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        return obj;
-    }
-
-    private static Image AddImage(GameObject obj, Color color, Sprite? sprite, bool catchesPointer)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        image.RaycastTarget = catchesPointer;
-        return image;
-    }
 }
 
 /// <summary>How a button looks: face and shade colours, caption colour and size.</summary>

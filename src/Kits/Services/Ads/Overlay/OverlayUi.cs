@@ -12,14 +12,14 @@ internal static class OverlayUi
     public static readonly Color Ink = new(0.05f, 0.07f, 0.13f);
     public static readonly Color Badge = new(1f, 0.8f, 0.15f);
 
-    public static readonly Vector2 TopLeft = new(0f, 0f);
-    public static readonly Vector2 Top = new(0.5f, 0f);
-    public static readonly Vector2 TopRight = new(1f, 0f);
-    public static readonly Vector2 Left = new(0f, 0.5f);
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 Right = new(1f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = UiNodes.TopLeft;
+    public static readonly Vector2 Top = UiNodes.Top;
+    public static readonly Vector2 TopRight = UiNodes.TopRight;
+    public static readonly Vector2 Left = UiNodes.Left;
+    public static readonly Vector2 Center = UiNodes.Center;
+    public static readonly Vector2 Right = UiNodes.Right;
+    public static readonly Vector2 BottomLeft = UiNodes.BottomLeft;
+    public static readonly Vector2 Bottom = UiNodes.Bottom;
 
     public static GameObject Canvas(Transform parent, string name, int sortingOrder)
     {
@@ -32,29 +32,17 @@ internal static class OverlayUi
         return obj;
     }
 
-    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        return obj;
-    }
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiNodes.Node(parent, name, anchor, position, size);
 
-    public static GameObject Fill(Transform parent, string name)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<RectTransform>().Stretch();
-        return obj;
-    }
+    public static GameObject Fill(Transform parent, string name) => UiNodes.Fill(parent, name);
 
     public static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color,
-        Sprite? sprite = null, bool catchesPointer = false)
-    {
-        var obj = Node(parent, name, anchor, position, size);
-        return AddImage(obj, color, sprite, catchesPointer);
-    }
+        Sprite? sprite = null, bool catchesPointer = false) =>
+        UiNodes.Image(parent, name, anchor, position, size, color, sprite, catchesPointer);
 
     public static Image Panel(Transform parent, string name, Color color, Sprite? sprite = null, bool catchesPointer = false) =>
-        AddImage(Fill(parent, name), color, sprite, catchesPointer);
+        UiNodes.Panel(parent, name, color, sprite, catchesPointer);
 
     public static Text Label(Transform parent, string name, string value, int size, Vector2 anchor, Vector2 position, Vector2 box,
         Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -74,7 +62,7 @@ internal static class OverlayUi
         Color face, Action onClick, Sprite? sprite = null, int fontSize = 44)
     {
         var obj = Node(parent, name, anchor, position, size);
-        var image = AddImage(obj, face, sprite ?? Rounded, true);
+        var image = UiNodes.AddImage(obj, face, sprite ?? Rounded, true);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
         button.HighlightedColor = new Color(1.08f, 1.08f, 1.08f);
@@ -91,21 +79,5 @@ internal static class OverlayUi
         var size = new Vector2(test ? 150 : 70, 44) * scale;
         var badge = Image(parent, "AdBadge", anchor, position, size, Badge, Rounded);
         Label(badge.Transform, "AdLabel", test ? "Test Ad" : "Ad", (int)(30 * scale), Center, Vector2.Zero, size, Ink, bold: true);
-    }
-
-    private static GameObject Child(Transform parent, string name)
-    {
-        var obj = new GameObject(name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        return obj;
-    }
-
-    private static Image AddImage(GameObject obj, Color color, Sprite? sprite, bool catchesPointer)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Sprite = sprite;
-        image.RaycastTarget = catchesPointer;
-        return image;
     }
 }
