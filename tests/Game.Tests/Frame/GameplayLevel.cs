@@ -39,6 +39,15 @@ internal static class GameplayLevel
         host.Step(2);
     }
 
+    /// <summary>Confirms the instructions and, on a shooting level, closes the tap-to-shoot lesson that holds the game slowed.</summary>
+    public static void StartPlaying(HeadlessHost host)
+    {
+        ConfirmInstructions(host);
+        if (host.FindButton("TapToShootNextBtn") == null) return;
+        host.Click("TapToShootNextBtn");
+        host.Step(2);
+    }
+
     private static bool Uncovered(HeadlessHost host, Button button)
     {
         var rect = button.GameObject.GetComponent<RectTransform>();

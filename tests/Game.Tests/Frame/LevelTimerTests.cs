@@ -14,6 +14,7 @@ public sealed class LevelTimerTests
         var text = controller.itemsUsed.Timer_txt!;
         var countDown = controller.ElementOFSfx.CountDown!;
         Assert.Equal("00:59", text.Value);
+        GameplayLevel.StartPlaying(game.Host);
 
         game.Host.RunGameSeconds(43.5);
         Assert.Equal("00:16", text.Value);
@@ -46,6 +47,7 @@ public sealed class LevelTimerTests
     {
         using var game = GameplayLevel.Start(GameplayLevel.Timed);
         var text = GameplayLevel.Controller.itemsUsed.Timer_txt!;
+        GameplayLevel.StartPlaying(game.Host);
         game.Host.RunGameSeconds(9.5);
         Assert.Equal("00:50", text.Value);
 
@@ -64,6 +66,7 @@ public sealed class LevelTimerTests
     {
         using var game = GameplayLevel.Start(GameplayLevel.Timed);
         var text = GameplayLevel.Controller.itemsUsed.Timer_txt!;
+        GameplayLevel.StartPlaying(game.Host);
         game.Host.RunGameSeconds(4.5);
         GameManager.Instance.TaskComplete();
         game.Host.RunRealSeconds(3);
@@ -75,5 +78,32 @@ public sealed class LevelTimerTests
         Assert.True(game.Host.Runtime.Time.GameTime - start > 59, "the game clock did not run for the minute");
         Assert.Equal("00:55", text.Value);
         Assert.Null(GameManager.Instance.GameStatus);
+    }
+
+    /// <summary>The player reading the mission is not yet playing: the countdown goes on only from OK.</summary>
+    [Theory]
+    [InlineData(0, GameplayLevel.Timed, "00:59")]
+    [InlineData(1, 7, "00:59")]
+    [InlineData(1, 14, "01:29")]
+    public void The_countdown_waits_while_the_mission_is_on_screen_and_runs_from_OK(int story, int level, string shownWhileReading)
+    {
+        using var game = story == 0
+            ? GameplayLevel.Start(level)
+            : PackedLevel.Start(story, level, () => GameManager.Instance.Initialized = true);
+        var controller = GameplayLevel.Controller;
+        var text = controller.itemsUsed.Timer_txt!;
+        float full = controller.FullLevelTime;
+
+        game.Host.RunGameSeconds(20);
+        Assert.Equal(shownWhileReading, text.Value);
+        Assert.Equal(full - 1, controller.LevelTime);
+
+        GameplayLevel.StartPlaying(game.Host);
+        game.Host.RunGameSeconds(10.5);
+        Assert.Equal(full - 11, controller.LevelTime);
+        Assert.Null(GameManager.Instance.GameStatus);
+
+        game.Host.RunGameSeconds(full - 11);
+        Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
     }
 }

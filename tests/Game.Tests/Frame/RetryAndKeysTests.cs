@@ -27,6 +27,7 @@ public sealed class RetryAndKeysTests
     {
         using var game = Start(GameplayLevel.Timed);
         var first = GameplayLevel.Controller;
+        GameplayLevel.StartPlaying(game.Host);
         game.Host.RunGameSeconds(9.5);
         Assert.Equal("00:50", first.itemsUsed.Timer_txt!.Value);
         Time.TimeScale = 0.001f; // as a result panel leaves it

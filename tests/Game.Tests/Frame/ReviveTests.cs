@@ -62,6 +62,7 @@ public sealed class ReviveTests
         using var game = PackedLevel.Start(1, 7, () => GameManager.Instance.Initialized = true);
         var controller = GameplayLevel.Controller;
         var timer = controller.itemsUsed.Timer_txt!;
+        GameplayLevel.StartPlaying(game.Host);
         controller.LevelTime = 3;
         Assert.True(game.Host.RunUntil(() => GameManager.Instance.GameStatus == GameManager.Loose, 600));
         game.Host.RunGameSeconds(controller.DelayInGameLose + 1.6);

@@ -22,6 +22,7 @@ public sealed class StarsOfAWonLevelTests
         using var game = GameplayLevel.Start(GameplayLevel.Timed, () => GameManager.Instance.Initialized = true);
         var controller = GameplayLevel.Controller;
         controller.DelayInGameWin = 2f;
+        GameplayLevel.StartPlaying(game.Host);
         game.Host.RunGameSeconds(playSeconds);
 
         GameManager.Instance.TaskComplete();

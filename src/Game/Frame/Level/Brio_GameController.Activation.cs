@@ -139,7 +139,9 @@ public sealed partial class Brio_GameController
         {
             // The first tick runs at once, so an N-second level shows N−1 on its first frame.
             InGameTimer();
-            InvokeRepeating(nameof(InGameTimer), 1f, 1f);
+            // A player reading the mission is not yet playing: the countdown goes on from OK.
+            CountdownWaitsForPlay = InstructionsToConfirm();
+            if (!CountdownWaitsForPlay) InvokeRepeating(nameof(InGameTimer), 1f, 1f);
         }
     }
 

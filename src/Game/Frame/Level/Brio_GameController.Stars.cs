@@ -20,7 +20,11 @@ public sealed partial class Brio_GameController
     public float LevelElapsed => Time.TimeSinceStart - _levelStartTime;
 
     /// <summary>Play starts now (the instructions were confirmed).</summary>
-    public void StartPlayClock() => _levelStartTime = Time.TimeSinceStart;
+    public void StartPlayClock()
+    {
+        _levelStartTime = Time.TimeSinceStart;
+        StartCountdownAfterInstructions();
+    }
 
     private void AwardStars()
     {

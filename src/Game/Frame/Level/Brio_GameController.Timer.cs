@@ -3,6 +3,7 @@ using HarborRun.Engine.UI;
 using HarborRun.Game.Frame.Events;
 using HarborRun.Game.Frame.Save;
 using HarborRun.Game.Frame.Scenes;
+using HarborRun.Game.Gameplay;
 
 namespace HarborRun.Game.Frame.Level;
 
@@ -32,6 +33,22 @@ public sealed partial class Brio_GameController
             FailureCause.Note(FailureKind.Time);
             game.GameLoose(0);
         }
+    }
+
+    /// <summary>True from the level's set-up until its instructions are confirmed: the countdown shows but does not run.</summary>
+    public bool CountdownWaitsForPlay { get; private set; }
+
+    /// <summary>The scene shows an instruction panel that the player confirms before playing.</summary>
+    private static bool InstructionsToConfirm() => GameplayHandler.Instance is { Instruction_Panel: not null };
+
+    /// <summary>The instructions were confirmed: the held countdown runs on, a second per second from now.</summary>
+    private void StartCountdownAfterInstructions()
+    {
+        if (!CountdownWaitsForPlay) return;
+        CountdownWaitsForPlay = false;
+        if (!LevelIsTimerEnabled || LevelEnded) return;
+        CancelInvoke(nameof(InGameTimer));
+        InvokeRepeating(nameof(InGameTimer), 1f, 1f);
     }
 
     /// <summary>The level's whole countdown in seconds.</summary>
