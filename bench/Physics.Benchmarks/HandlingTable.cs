@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Hosting;
+using HarborRun.Engine.Physics;
 using HarborRun.Kits.Flight;
 using HarborRun.Kits.Vehicles;
 
@@ -34,10 +35,83 @@ internal static class HandlingTable
         GameObject.Destroy(plane.GameObject);
         h.Step(1);
 
+        Console.WriteLine("| class | full lock from rest, W 2 s | full lock at 5 km/h | nosed into a wall, W and full lock 3 s |");
+        Console.WriteLine("|---|---|---|---|");
+        foreach (var handling in new[] { VehicleHandling.ParkingCar, VehicleHandling.ParkingTruck })
+            Console.WriteLine(LowSpeed(h, handling));
+
         Console.WriteLine("| class | 0-50 km/h | top speed | stop from 30 km/h, Space | stop from 30 km/h, pedals released | stop from 10 km/h, pedals released | turning circle at 10 km/h |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var r in rows)
             Console.WriteLine($"| {r.Name} | {Seconds(r.ZeroTo50)} | {r.Top:0} km/h | {r.BrakeStop:0.0} m | {r.CoastStop:0.0} m | {r.CoastStop10:0.0} m | {r.Circle:0.0} m |");
+    }
+
+    /// <summary>Fresh vehicle of the class standing on the flat ground, settled.</summary>
+    private static VehicleController Fresh(HeadlessHost h, VehicleHandling handling, Vector3 at)
+    {
+        var car = VehicleFactory.CreateCar(handling.Name, at, Quaternion.Identity);
+        handling.ApplyTo(car);
+        h.Step(50);
+        return car;
+    }
+
+    private static float Heading(VehicleController car)
+    {
+        var f = car.Transform.Forward;
+        return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+    }
+
+    private static float Turned(float from, float to)
+    {
+        float d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        if (d < -180f) d += 360f;
+        return MathF.Abs(d);
+    }
+
+    /// <summary>Parking-speed steering: what full lock does from rest, at a creep, and with the nose against a wall.</summary>
+    private static string LowSpeed(HeadlessHost h, VehicleHandling handling)
+    {
+        var car = Fresh(h, handling, new Vector3(0, 0.8f, 0));
+        float h0 = Heading(car);
+        var p0 = car.Transform.Position;
+        car.SetInputs(new VehicleInputs(1, 0, 1));
+        h.Step((int)(2f / Layout.Step));
+        string fromRest = $"{Turned(h0, Heading(car)):0} deg in {Vector3.Distance(p0, car.Transform.Position):0.0} m";
+        GameObject.Destroy(car.GameObject);
+        h.Step(1);
+
+        car = Fresh(h, handling, new Vector3(0, 0.8f, 0));
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = 0; i < 2500; i++)
+        {
+            car.SetInputs(new VehicleInputs(Math.Clamp((5f - car.ForwardSpeedKmh) / 3f, 0, 1), 0, 1));
+            h.Step(1);
+            if (i > 1200) { minX = MathF.Min(minX, car.Transform.Position.X); maxX = MathF.Max(maxX, car.Transform.Position.X); }
+        }
+        string creep = $"{maxX - minX:0.0} m circle";
+        GameObject.Destroy(car.GameObject);
+        h.Step(1);
+
+        // A slippery wall like the levels' barriers, 0.3 m in front of the bumper.
+        car = Fresh(h, handling, new Vector3(0, 0.8f, 0));
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0, 0.6f, car.Transform.Position.Z + 2.1f + 0.3f + 0.2f);
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(30f, 1.2f, 0.4f);
+        box.Friction = VehicleFactory.BodyFriction;
+        h.Step(1);
+        car.SetInputs(new VehicleInputs(1, 0, 0));
+        h.Step(50);
+        h0 = Heading(car);
+        p0 = car.Transform.Position;
+        car.SetInputs(new VehicleInputs(1, 0, 1));
+        h.Step((int)(3f / Layout.Step));
+        string nosed = $"{Turned(h0, Heading(car)):0} deg, {Vector3.Distance(p0, car.Transform.Position):0.0} m";
+        GameObject.Destroy(car.GameObject);
+        GameObject.Destroy(wall);
+        h.Step(1);
+        return $"| {handling.Name} | {fromRest} | {creep} | {nosed} |";
     }
 
     private static string Seconds(float s) => s < 0 ? "not reached" : $"{s:0.0} s";

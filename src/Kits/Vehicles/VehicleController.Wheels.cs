@@ -69,7 +69,8 @@ public sealed partial class VehicleController
         foreach (var w in Wheels)
             if (w.Grounded) ApplySuspension(w, rb, t, up);
         if (grounded > 0)
-            SolveTyres(rb, up, fwd, driveForce, drivenGrounded, grounded, (brake * BrakeForce + coast) / grounded, inputs.Handbrake, dt);
+            SolveTyres(rb, t, up, fwd, driveForce, drivenGrounded, grounded, (brake * BrakeForce + coast) / grounded, inputs.Handbrake,
+                LowSpeedYaw(drive, forwardSpeed), dt);
 
         if (AirDrag > 0f && velocity != Vector3.Zero)
             rb.AddForce(-velocity * velocity.Length() * AirDrag);
@@ -123,8 +124,8 @@ public sealed partial class VehicleController
     /// any tyre acted, then sideways grip in a few sweeps of alternating order so that no wheel's
     /// turn in the order steers the vehicle. Each wheel stays within its friction circle.
     /// </summary>
-    private void SolveTyres(Rigidbody rb, Vector3 up, Vector3 fwd, float driveForce, int drivenGrounded, int grounded,
-        float brakeForcePerWheel, bool handbrake, float dt)
+    private void SolveTyres(Rigidbody rb, Transform t, Vector3 up, Vector3 fwd, float driveForce, int drivenGrounded, int grounded,
+        float brakeForcePerWheel, bool handbrake, float assistYaw, float dt)
     {
         int n = Math.Min(Wheels.Count, MaxWheels);
         Span<Vector3> side = stackalloc Vector3[MaxWheels];
@@ -133,17 +134,22 @@ public sealed partial class VehicleController
         Span<float> longImpulse = stackalloc float[MaxWheels];
         Span<float> latBudget = stackalloc float[MaxWheels];
         Span<float> latImpulse = stackalloc float[MaxWheels];
+        Span<float> latTarget = stackalloc float[MaxWheels];
         Vector3 com = rb.WorldCenterOfMass;
-        var steer = Quaternion.CreateFromAxisAngle(up, _steerAngle * Rotations.Deg2Rad);
+        MeasureAxles();
+        // The slow-speed turn swings the vehicle about its rear axle, as a rolling one turns.
+        var pivot = t.TransformPoint(_rearAxle);
+        var assistSpin = up * assistYaw;
 
         for (int i = 0; i < n; i++)
         {
             var w = Wheels[i];
             latImpulse[i] = 0f;
+            latTarget[i] = 0f;
             if (!w.Grounded) { latBudget[i] = -1f; continue; }
             var normal = w.ContactNormal;
-            var heading = w.Steers ? Vector3.Transform(fwd, steer) : fwd;
-            w.SteerAngle = w.Steers ? _steerAngle : 0f;
+            w.SteerAngle = w.Steers ? WheelAngle(w, _steerAngle) : 0f;
+            var heading = w.Steers ? Vector3.Transform(fwd, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Rotations.Deg2Rad)) : fwd;
             var wf = heading - normal * Vector3.Dot(heading, normal);
             if (wf.LengthSquared() < 1e-6f) { latBudget[i] = -1f; continue; }
             wf = Vector3.Normalize(wf);
@@ -151,6 +157,7 @@ public sealed partial class VehicleController
             side[i] = Vector3.Normalize(Vector3.Cross(normal, wf));
             // Tyre forces act between the contact and the centre of mass: less body roll, no roll-over in turns.
             at[i] = w.ContactPoint + up * (Vector3.Dot(com - w.ContactPoint, up) * TyreForceHeight);
+            latTarget[i] = assistYaw == 0f ? 0f : Vector3.Dot(Vector3.Cross(assistSpin, at[i] - pivot), side[i]);
 
             var pv = rb.GetPointVelocity(at[i]);
             float vLong = Vector3.Dot(pv, wf);
@@ -178,7 +185,7 @@ public sealed partial class VehicleController
                 int i = (sweep & 1) == 0 ? k : n - 1 - k;
                 if (latBudget[i] < 0f) continue;
                 float vLat = Vector3.Dot(rb.GetPointVelocity(at[i]), side[i]);
-                float total = Math.Clamp(latImpulse[i] - vLat * rb.GetEffectiveMass(at[i], side[i]), -latBudget[i], latBudget[i]);
+                float total = Math.Clamp(latImpulse[i] + (latTarget[i] - vLat) * rb.GetEffectiveMass(at[i], side[i]), -latBudget[i], latBudget[i]);
                 float delta = total - latImpulse[i];
                 latImpulse[i] = total;
                 if (delta != 0f) rb.AddForceAtPosition(side[i] * delta, at[i], ForceMode.Impulse);

@@ -14,7 +14,8 @@ public sealed record VehicleHandling(
     float CoastBrakeForce,
     float MaxSteerAngle,
     float HighSpeedSteerAngle,
-    float SteerRate)
+    float SteerRate,
+    float LowSpeedTurnSpeed = 1.5f)
 {
     /// <summary>
     /// A town car sized for the harbor: about 50 km/h in 4 s, tops out near 60, stops in a couple
@@ -36,6 +37,7 @@ public sealed record VehicleHandling(
         vehicle.MaxSteerAngle = MaxSteerAngle;
         vehicle.HighSpeedSteerAngle = HighSpeedSteerAngle;
         vehicle.SteerRate = SteerRate;
+        vehicle.LowSpeedTurnSpeed = LowSpeedTurnSpeed;
         if (vehicle.Body != null) vehicle.Body.Mass = MassKg;
     }
 }
