@@ -55,6 +55,9 @@ public abstract partial class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Engine clean-up for a component destroyed before it ever woke (no hooks run for it).</summary>
+    internal virtual void ForgetUnawoken() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }

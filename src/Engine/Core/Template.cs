@@ -51,13 +51,7 @@ public sealed class Template
     /// </summary>
     public GameObject Spawn(Vector3 position, Quaternion rotation)
     {
-        // Kept instances belong to the engine that made them; a new engine (a test, a restart) starts empty.
-        var runtime = Runtime.EngineRuntime.Current;
-        if (!ReferenceEquals(_poolRuntime, runtime))
-        {
-            _free.Clear();
-            _poolRuntime = runtime;
-        }
+        ClaimPool();
         while (_free.Count > 0)
         {
             var obj = _free.Pop();
@@ -70,6 +64,34 @@ public sealed class Template
             return obj;
         }
         return Instantiate(position, rotation, null, worldPose: true, pooled: true);
+    }
+
+    /// <summary>
+    /// Fills the pool up to <paramref name="count"/> kept instances, made at <paramref name="position"/>
+    /// (out of sight) so that later spawns allocate nothing. They are switched on together, so that they
+    /// wake (Awake, OnEnable: bodies, buffers) and the engine's lists grow to hold them all, then kept at once,
+    /// before any frame or physics step sees them.
+    /// </summary>
+    public void Prewarm(int count, Vector3 position)
+    {
+        ClaimPool();
+        int need = count - _free.Count;
+        if (need <= 0) return;
+        var made = new GameObject[need];
+        for (int i = 0; i < need; i++) made[i] = Instantiate(position, Quaternion.Identity, null, worldPose: true, pooled: true);
+        for (int i = 0; i < need; i++) TakeBack(made[i]);
+    }
+
+    /// <summary>Instances kept for reuse now.</summary>
+    public int KeptCount => _free.Count;
+
+    // Kept instances belong to the engine that made them; a new engine (a test, a restart) starts empty.
+    private void ClaimPool()
+    {
+        var runtime = Runtime.EngineRuntime.Current;
+        if (ReferenceEquals(_poolRuntime, runtime)) return;
+        _free.Clear();
+        _poolRuntime = runtime;
     }
 
     /// <summary>

@@ -57,6 +57,12 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal, Rigidbody? ignore = null) =>
         World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers, ignore);
 
+    /// <summary>
+    /// Makes the bodies of a switched-off object now (kept out of the simulation), so that switching it
+    /// on later, mid-play, allocates nothing.
+    /// </summary>
+    public static void Prepare(Core.GameObject inactiveRoot) => World.Prepare(inactiveRoot);
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
 }

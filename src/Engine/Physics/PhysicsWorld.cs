@@ -2,6 +2,7 @@ using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Runtime;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -42,6 +43,19 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepPost = SweepPostFilter;
         _filter = new ContactFilter(this);
         runtime.AddHook(FramePhase.FixedStep, _stepHook);
+        WarmNarrowPhase();
+    }
+
+    /// <summary>
+    /// Jitter makes its deep-contact solver on a thread's first deep overlap (tens of KB); made here, the
+    /// first hard hit mid-play allocates nothing.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var a = new SphereShape(1f);
+        var b = new SphereShape(1f);
+        NarrowPhase.MprEpa(a, b, Jitter2.LinearMath.JQuaternion.Identity, new Jitter2.LinearMath.JVector(0.5f, 0f, 0f),
+            out _, out _, out _, out _, 0f);
     }
 
     internal World World { get; }
@@ -119,12 +133,78 @@ public sealed partial class PhysicsWorld : IDisposable
         rb.Handle = null;
         rb.MoveTarget = null;
         rb.RotateTarget = null;
-        var colliders = handle.Colliders.ToArray();
+        var colliders = _colliderBuffer;
+        colliders.Clear();
+        colliders.AddRange(handle.Colliders);
         foreach (var c in colliders) Detach(c, keepBody: true);
         RemoveBody(handle);
         // Colliders that live on (only the body went away) become scenery or join a body above.
         foreach (var c in colliders)
             if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy) AddCollider(c);
+        colliders.Clear();
+    }
+
+    private readonly List<Collider> _colliderBuffer = new(8);
+
+    /// <summary>
+    /// Makes the bodies of an object tree that is switched off, parked as a pooled body is, so that
+    /// switching it on later only puts them back (no allocation). Deeper bodies first, so that each
+    /// collider joins its nearest body.
+    /// </summary>
+    internal void Prepare(GameObject root)
+    {
+        if (_disposed) return;
+        var bodies = new List<Rigidbody>();
+        root.GetComponentsInChildren(bodies, includeInactive: true);
+        var colliders = new List<Collider>();
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = bodies[i];
+            if (rb.Handle != null || rb.IsDestroyed || !rb.Enabled || !WouldBeActive(rb.GameObject, root)) continue;
+            var body = World.CreateRigidBody();
+            var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
+            rb.Handle = handle;
+            body.Tag = handle;
+            handle.FrameFromTransform(out var pos, out var rot);
+            body.Position = pos;
+            body.Orientation = rot;
+            rb.ApplyTo(body, _runtime.Time.FixedDeltaTime);
+            body.BeginCollide += _onBeginCollide;
+            body.EndCollide += _onEndCollide;
+            handle.Index = _moving.Count;
+            _moving.Add(handle);
+            RecordSync(handle);
+            colliders.Clear();
+            rb.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+            foreach (var c in colliders)
+            {
+                if (c.IsDestroyed || !c.Enabled || c.Body != null || !WouldBeActive(c.GameObject, root)) continue;
+                if (NearestBody(c) != rb) continue;
+                Attach(c, handle);
+            }
+            UpdateMass(handle);
+            Park(rb);
+        }
+    }
+
+    /// <summary>Whether the object is active in the hierarchy once <paramref name="root"/> is switched on.</summary>
+    private static bool WouldBeActive(GameObject obj, GameObject root)
+    {
+        for (var t = obj.Transform; t != null && t.GameObject != root; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
+    }
+
+    /// <summary>The nearest enabled rigid body on the collider's object or above it, made or not.</summary>
+    private static Rigidbody? NearestBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody rb && !rb.IsDestroyed && rb.Enabled) return rb;
+        }
+        return null;
     }
 
     /// <summary>
@@ -289,7 +369,7 @@ public sealed partial class PhysicsWorld : IDisposable
         foreach (var shape in c.Shapes)
         {
             _shapeOwners.Remove(shape.ShapeId);
-            if (handle.Body.Shapes.Contains(shape)) handle.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (ReferenceEquals(shape.RigidBody, handle.Body)) handle.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         c.Shapes.Clear();
         c.Body = null;

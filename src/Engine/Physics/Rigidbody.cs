@@ -242,6 +242,9 @@ public sealed class Rigidbody : Component
         if (Handle is { Parked: true } && EngineRuntime.IsRunning) EngineRuntime.Current.Physics.RemoveRigidbody(this);
     }
 
+    // A body made ahead (Physics.Prepare) for an object destroyed before it was ever switched on.
+    internal override void ForgetUnawoken() => OnDestroy();
+
     protected internal override void OnDisable()
     {
         if (Handle != null && KeepsBodyWhileOff && EngineRuntime.IsRunning)

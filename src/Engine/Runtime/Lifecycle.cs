@@ -214,6 +214,7 @@ internal sealed class Lifecycle
             var c = comps[i];
             if (c.EnabledNotified) Disable(c);
             if (c.Awoken) Call(c, static x => x.OnDestroy());
+            else c.ForgetUnawoken();
             Forget(c);
         }
         obj.IsDestroyed = true;
@@ -226,6 +227,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c.EnabledNotified) Disable(c);
         if (c.Awoken) Call(c, static x => x.OnDestroy());
+        else c.ForgetUnawoken();
         Forget(c);
         c.GameObject.DetachComponent(c);
     }

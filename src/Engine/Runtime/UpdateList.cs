@@ -20,7 +20,8 @@ internal sealed class UpdateList
     public int TakeSnapshot(out Component[] snapshot)
     {
         int n = _members.Count;
-        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+        // As large as the member list has ever grown (pools are filled up front), not just as it is now.
+        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(_members.Capacity, _snapshot.Length * 2)];
         _members.CopyTo(_snapshot);
         snapshot = _snapshot;
         return n;

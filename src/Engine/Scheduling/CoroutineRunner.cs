@@ -52,7 +52,7 @@ internal sealed class CoroutineRunner
     {
         int n = _running.Count;
         if (n == 0) return;
-        if (_snapshot.Length < n) _snapshot = new Coroutine[Math.Max(n, _snapshot.Length * 2)];
+        if (_snapshot.Length < n) _snapshot = new Coroutine[Math.Max(_running.Capacity, _snapshot.Length * 2)];
         _running.CopyTo(_snapshot);
         int frame = _runtime.Time.FrameCount;
         for (int i = 0; i < n; i++)

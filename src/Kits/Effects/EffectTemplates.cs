@@ -30,6 +30,8 @@ public static class EffectTemplates
         sr.Material = new Material(color.WithAlpha(0.55f)) { Unlit = true, Emission = color };
         sr.ReceiveShadows = false;
         streak.AddComponent<TrailStreak>();
+        // Present from the start, so the first impact adds no component.
+        root.AddComponent<DetachedTrails>();
     });
 
     public static Template MuzzleFlash(float scale = 1f) => Burst("MuzzleFlash", BurstKind.MuzzleFlash, scale);

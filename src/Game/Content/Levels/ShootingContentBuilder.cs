@@ -39,6 +39,7 @@ internal static class ShootingContentBuilder
         if (shooting == null || shooting.Levels.Count == 0) return;
         ShootingPieces.SetUpLayers();
         var enemyRound = ShootingPieces.Round("EnemyRound", ShootingPieces.EnemyProjectileLayer, ShootingPieces.EnemyRoundSpeed, ShootingPieces.EnemyRoundColor);
+        var playerRound = ShootingPieces.Round("PlayerRound", Layers.Projectile, ShootingPieces.PlayerRoundSpeed, ShootingPieces.PlayerRoundColor);
         var shot = SoundBank.Get(SoundBank.Shot);
         foreach (var entry in shooting.Levels)
         {
@@ -57,15 +58,18 @@ internal static class ShootingContentBuilder
                 arrivals.Held.Add(new EnemyArrivals.Arrival(driver.GameObject, v.ArriveAfter));
                 driver.GameObject.SetActive(false);
             }
-            foreach (var g in entry.Guns) ranges.Add(GunPost(g, content.Transform, enemyRound, shot));
-            foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound, shot));
+            foreach (var g in entry.Guns) ranges.Add(GunPost(g, content.Transform, enemyRound.Round, shot));
+            foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound.Round, shot));
+            var pools = content.AddComponent<ShootingPools>();
+            pools.Rounds.Add((playerRound, ShootingPools.PlayerRoundsPerSecond));
+            pools.Rounds.Add((enemyRound, entry.Guns.Concat(entry.Soldiers).Sum(g => 1f / MathF.Max(0.1f, g.ShootTime))));
             foreach (var d in entry.Destructibles) ShapeFactory.Solid(d, content.Transform).Tag = BulletImpact.DestructibleTag;
             if (entry.ChaseStop.Mesh.Length > 0) ChaseStop(entry.ChaseStop, content.Transform);
             foreach (var stop in entry.EnemyStops) ShapeFactory.Volume(stop, content.Transform).AddComponent<Level2>();
             if (entry.Instruction.Length > 0 && entry.Level <= autoType.Instruction.Length) autoType.Instruction[entry.Level - 1] = entry.Instruction;
             SwitchedByInstructions(autoType, entry.Level, drivers, ranges);
         }
-        TwinGuns(touchShootObj, car, shot);
+        TwinGuns(touchShootObj, car, shot, playerRound.Round);
     }
 
     /// <summary>The tutorial level and levels 6, 12 and 13 start their enemies when the instructions are confirmed.</summary>
@@ -212,7 +216,7 @@ internal static class ShootingContentBuilder
     }
 
     /// <summary>The player's car carries both guns on its roof; a tap fires one round from each.</summary>
-    private static void TwinGuns(GameObject touchShootObj, GameObject car, AudioClip? shot)
+    private static void TwinGuns(GameObject touchShootObj, GameObject car, AudioClip? shot, Template round)
     {
         var shooter = touchShootObj.GetComponent<TouchShoot>() ?? touchShootObj.AddComponent<TouchShoot>();
         var left = PlayerGun(car.Transform, "GunLeft", -0.45f);
@@ -221,7 +225,7 @@ internal static class ShootingContentBuilder
         shooter.lookWhichMode2 = right.GameObject.GetComponent<LookAt>();
         shooter.DotPointonScreen = left.Find("Muzzle")!.GameObject;
         shooter.ClickPointMode2 = right.Find("Muzzle")!.GameObject;
-        shooter.ObjectOfBullet = ShootingPieces.Round("PlayerRound", Layers.Projectile, ShootingPieces.PlayerRoundSpeed, ShootingPieces.PlayerRoundColor);
+        shooter.ObjectOfBullet = round;
         shooter.AudioComponent = touchShootObj.GetComponent<AudioSource>() ?? touchShootObj.AddComponent<AudioSource>();
         shooter.AudioClip = shot;
     }

@@ -28,13 +28,13 @@ internal static class ShootingPieces
         Physics.IgnoreLayerCollision(Layers.Projectile, Layers.PlayerVehicle);
     }
 
-    public static Template Round(string name, int layer, float speed, Color color)
+    public static Gameplay.RoundTemplates Round(string name, int layer, float speed, Color color)
     {
         // One set of effect templates per kind of round, so their instances are reused across shots.
         var flight = EffectTemplates.Flight(name + "Flight", color);
         var muzzle = EffectTemplates.MuzzleFlash();
         var impact = EffectTemplates.Impact();
-        return new(name, root =>
+        var round = new Template(name, root =>
     {
         root.Layer = layer;
         root.AddComponent<SphereCollider>().Radius = 0.2f;
@@ -50,6 +50,7 @@ internal static class ShootingPieces
         fx.TrailEffects.Add(EffectTemplates.StreakName);
         root.AddComponent<Gameplay.BulletImpact>();
     });
+        return new Gameplay.RoundTemplates(round, flight, muzzle, impact);
     }
 
     public static Template Wreck(Color paint) => new("Wreck", root =>

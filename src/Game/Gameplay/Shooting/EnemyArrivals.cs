@@ -19,6 +19,13 @@ public sealed class EnemyArrivals : Component
 
     private int _arrived;
 
+    // The held enemies' bodies are made with the level, so an arrival mid-fight allocates nothing.
+    protected internal override void Awake()
+    {
+        foreach (var a in Held)
+            if (a.Enemy != null && !a.Enemy.IsDestroyed && !a.Enemy.ActiveSelf) Engine.Physics.Physics.Prepare(a.Enemy);
+    }
+
     protected internal override void Update()
     {
         if (_arrived >= Held.Count) return;

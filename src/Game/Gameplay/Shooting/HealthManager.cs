@@ -51,7 +51,8 @@ public sealed class HealthManager : Component
         {
             var item = GetComponent<MinimapItem>();
             if (item != null) item.Hidden = true;
-            _obj = DeiedObj.Instantiate(Transform.Position, Transform.Rotation);
+            // Made before play (ShootingPools), so a kill makes no objects.
+            _obj = DeiedObj.Spawn(Transform.Position, Transform.Rotation);
             Push(_obj.GetComponent<Rigidbody>());
             var handler = GameplayHandler.Instance;
             if (handler != null)
@@ -70,8 +71,13 @@ public sealed class HealthManager : Component
     private void Fall()
     {
         _dead = true;
-        foreach (var collider in GetComponentsInChildren<Collider>()) collider.Enabled = false;
+        Colliders.Clear();
+        GameObject.GetComponentsInChildren(Colliders);
+        foreach (var collider in Colliders) collider.Enabled = false;
+        Colliders.Clear();
     }
+
+    private static readonly List<Collider> Colliders = new();
 
     /// <summary>
     /// The push of <see cref="force"/> acting for one physics step. A fresh wreck joins the
@@ -88,7 +94,7 @@ public sealed class HealthManager : Component
         BloodParticles?.Spawn(Transform.Position, System.Numerics.Quaternion.Identity);
         if (Health > 0f) return;
         Fall();
-        DeiedObj?.Instantiate(Transform.Position, Transform.Rotation);
+        DeiedObj?.Spawn(Transform.Position, Transform.Rotation);
         Destroy(GameObject);
     }
 }
