@@ -11,7 +11,7 @@ namespace HarborRun.Render.Benchmarks;
 
 /// <summary>
 /// The floor to compare against: one captured frame of the scene replayed by a plain raylib loop
-/// with the game's lit shader, meshes, window flags, UI shapes, textures and glyphs — no engine,
+/// with the game's lit shader (its grade and lamps), meshes, window flags, UI shapes, textures and glyphs — no engine,
 /// no sky, shadows or particles, no per-frame lookups, each text drawn once without an outline.
 /// </summary>
 internal static unsafe class BareLoop
@@ -36,6 +36,13 @@ internal static unsafe class BareLoop
         Set(shader, "groundAmbient", c.GroundAmbient);
         Set(shader, "fogColor", c.FogColor);
         Set(shader, "fogParams", c.FogParams);
+        new GradeUniforms(shader).Set(c.Grade);
+        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "pointCount"), c.Lamps.Count, ShaderUniformDataType.Int);
+        if (c.Lamps.Count > 0)
+        {
+            RL.SetShaderValueV(shader, RL.GetShaderLocation(shader, "pointPos"), c.Lamps.Select(l => l.Position).ToArray(), ShaderUniformDataType.Vec4, c.Lamps.Count);
+            RL.SetShaderValueV(shader, RL.GetShaderLocation(shader, "pointColor"), c.Lamps.Select(l => l.Color).ToArray(), ShaderUniformDataType.Vec3, c.Lamps.Count);
+        }
         int viewPos = RL.GetShaderLocation(shader, "viewPos");
         int waves = RL.GetShaderLocation(shader, "waves");
         int viewProj = RL.GetShaderLocation(shader, "matViewProj");

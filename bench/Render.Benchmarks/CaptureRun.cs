@@ -79,7 +79,13 @@ internal static class CaptureRun
         c.SkyAmbient = ambient;
         c.GroundAmbient = ambient * 0.55f + Conversion.ToVector3(RenderSettings.Skybox?.Ground ?? EColor.Black) * 0.15f;
         c.FogColor = Conversion.ToVector3(RenderSettings.FogColor);
-        c.FogParams = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        c.FogParams = WorldRenderer.FogParams(cameras.Count > 0 ? cameras[0].FarClipPlane * QualitySettings.DrawDistance : 1000f);
+        c.Grade = RenderSettings.Grade;
+        // The same lamps the window lights the main view with.
+        var lamps = new PointLight?[PointLight.MaxPerFrame];
+        int lit = PointLight.Nearest(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, lamps, new float[PointLight.MaxPerFrame]);
+        for (int i = 0; i < lit; i++)
+            c.Lamps.Add((new Vector4(Conversion.ToRaylib(lamps[i]!.Transform.Position), lamps[i]!.Range), Conversion.ToVector3(lamps[i]!.Color) * lamps[i]!.Intensity));
 
         // Opaque first in list order, then see-through ones far to near from the main view.
         var eye = cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero;

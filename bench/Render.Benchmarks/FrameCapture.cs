@@ -6,6 +6,12 @@ namespace HarborRun.Render.Benchmarks;
 internal sealed class FrameCapture
 {
     public Vector3 SunDirection, SunColor, SkyAmbient, GroundAmbient, FogColor, FogParams;
+
+    /// <summary>The colour grade the lit shader gives the frame.</summary>
+    public Engine.Rendering.ColorGrade Grade = Engine.Rendering.ColorGrade.None;
+
+    /// <summary>The lamps the frame is lit with, in raylib space: position and range, and colour times intensity.</summary>
+    public List<(Vector4 Position, Vector3 Color)> Lamps { get; } = new();
     public List<View> Views { get; } = new();
     public List<MeshItem> Meshes { get; } = new();
 
@@ -75,6 +81,9 @@ internal sealed class FrameCapture
         w.Write(ShadowMapSize); W(w, ShadowFocus);
         w.Write(Casters.Count);
         foreach (var m in Casters) { w.Write(m.Mesh); W(w, m.World); }
+        W(w, Grade.Lift); W(w, Grade.Gamma); W(w, Grade.Gain); w.Write(Grade.Saturation);
+        w.Write(Lamps.Count);
+        foreach (var (p, col) in Lamps) { W(w, p); W(w, col); }
     }
 
     public static FrameCapture Load(string path)
@@ -104,6 +113,8 @@ internal sealed class FrameCapture
         c.ShadowMapSize = r.ReadInt32();
         c.ShadowFocus = V3(r);
         for (int n = r.ReadInt32(); n > 0; n--) c.Casters.Add(new MeshItem(r.ReadInt32(), M(r), default, default, false, -1));
+        c.Grade = new Engine.Rendering.ColorGrade(V3(r), V3(r), V3(r), r.ReadSingle());
+        for (int n = r.ReadInt32(); n > 0; n--) c.Lamps.Add((V4(r), V3(r)));
         return c;
     }
 

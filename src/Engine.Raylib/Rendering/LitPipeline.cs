@@ -11,7 +11,9 @@ internal sealed unsafe class LitPipeline : IDisposable
     private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj, _lightVP, _shadowParams, _pointCount, _pointPos, _pointColor;
     private readonly Vector4[] _lampPos = new Vector4[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly Vector3[] _lampColor = new Vector3[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
+    private readonly HarborRun.Engine.Rendering.PointLight?[] _lamps = new HarborRun.Engine.Rendering.PointLight?[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly float[] _lampDistance = new float[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
+    private readonly GradeUniforms _grade;
     private float _waveTime, _waveHeight = -1f;
     private Material _material;
 
@@ -38,6 +40,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         _pointColor = RL.GetShaderLocation(Shader, "pointColor");
         // raylib binds a material's normal-map slot on every draw; the sun's depth map rides in it.
         Shader.Locs[(int)ShaderLocationIndex.MapNormal] = RL.GetShaderLocation(Shader, "shadowMap");
+        _grade = new GradeUniforms(Shader);
         _material = RL.LoadMaterialDefault();
         _material.Shader = Shader;
         DefaultTexture = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
@@ -83,40 +86,25 @@ internal sealed unsafe class LitPipeline : IDisposable
         RL.SetShaderValue(Shader, _shadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Once a frame: the lamps nearest <paramref name="eyeEngine"/> that reach it, up to <see cref="HarborRun.Engine.Rendering.PointLight.MaxPerFrame"/>.</summary>
+    /// <summary>Once a frame: the lamps whose pools come nearest <paramref name="eyeEngine"/>, up to <see cref="HarborRun.Engine.Rendering.PointLight.MaxPerFrame"/>.</summary>
     public void SetLamps(Vector3 eyeEngine)
     {
-        int count = 0;
-        var lamps = HarborRun.Engine.Rendering.PointLight.AllEnabled;
-        for (int i = 0; i < lamps.Count; i++)
+        int count = HarborRun.Engine.Rendering.PointLight.Nearest(eyeEngine, _lamps, _lampDistance);
+        for (int i = 0; i < count; i++)
         {
-            var lamp = lamps[i];
-            if (!lamp.IsActiveAndEnabled) continue;
-            var at = lamp.Transform.Position;
-            float d = Vector3.Distance(at, eyeEngine) - lamp.Range;
-            if (d > 60f) continue;
-            // Keep the nearest: insert in distance order, dropping the farthest when full.
-            int slot = count;
-            while (slot > 0 && _lampDistance[slot - 1] > d) slot--;
-            if (slot >= HarborRun.Engine.Rendering.PointLight.MaxPerFrame) continue;
-            int last = Math.Min(count, HarborRun.Engine.Rendering.PointLight.MaxPerFrame - 1);
-            for (int k = last; k > slot; k--)
-            {
-                _lampDistance[k] = _lampDistance[k - 1];
-                _lampPos[k] = _lampPos[k - 1];
-                _lampColor[k] = _lampColor[k - 1];
-            }
-            var p = Conversion.ToRaylib(at);
-            _lampDistance[slot] = d;
-            _lampPos[slot] = new Vector4(p, lamp.Range);
-            _lampColor[slot] = Conversion.ToVector3(lamp.Color) * lamp.Intensity;
-            if (count < HarborRun.Engine.Rendering.PointLight.MaxPerFrame) count++;
+            var lamp = _lamps[i]!;
+            _lampPos[i] = new Vector4(Conversion.ToRaylib(lamp.Transform.Position), lamp.Range);
+            _lampColor[i] = Conversion.ToVector3(lamp.Color) * lamp.Intensity;
+            _lamps[i] = null;
         }
         RL.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         RL.SetShaderValueV(Shader, _pointPos, _lampPos, ShaderUniformDataType.Vec4, count);
         RL.SetShaderValueV(Shader, _pointColor, _lampColor, ShaderUniformDataType.Vec3, count);
     }
+
+    /// <summary>Once a frame: the story's colour grade.</summary>
+    public void SetGrade(in HarborRun.Engine.Rendering.ColorGrade grade) => _grade.Set(grade);
 
     /// <summary>How high the swell of the next meshes rises, metres; 0 for everything but water.</summary>
     public void SetWaveHeight(float height)

@@ -6,6 +6,23 @@ namespace HarborRun.Engine.Raylib.Rendering;
 /// </summary>
 internal static class Shaders
 {
+    // The story's colour grade, shared by the lit and the sky shaders so the horizon and the fog
+    // stay one colour: lift and gain, then gamma (1/gamma is passed), then saturation.
+    private const string Grade = """
+        uniform vec3 gradeLift;
+        uniform vec3 gradeInvGamma;
+        uniform vec3 gradeGain;
+        uniform float gradeSaturation;
+        vec3 graded(vec3 c)
+        {
+            c = clamp(c, 0.0, 1.0);
+            c = gradeGain * c + gradeLift * (1.0 - c);
+            c = pow(max(c, vec3(0.0)), gradeInvGamma);
+            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            return mix(vec3(luma), c, gradeSaturation);
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -49,6 +66,7 @@ internal static class Shaders
 
     public const string LitFragment = """
         #version 330
+        """ + "\n" + Grade + "\n" + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -58,8 +76,8 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform vec3 shadowParams;
         uniform int pointCount;
-        uniform vec4 pointPos[4];
-        uniform vec3 pointColor[4];
+        uniform vec4 pointPos[6];
+        uniform vec3 pointColor[6];
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -112,13 +130,25 @@ internal static class Shaders
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i].xyz - fragPosition;
-                float fall = max(1.0 - length(d) / pointPos[i].w, 0.0);
-                lamps += pointColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, normalize(d)), 0.0));
+                float r = pointPos[i].w;
+                float dd = dot(d, d);
+                // Most pixels are out of a lamp's reach: skip the square root and the light there.
+                if (dd < r * r)
+                {
+                    float len = sqrt(dd);
+                    float fall = 1.0 - len / r;
+                    lamps += pointColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(len, 1e-4)), 0.0));
+                }
             }
             vec3 lit = base.rgb * (ambient + lightColor * ndl * sun + lamps) + lightColor * spec * sun;
             vec3 color = mix(lit, base.rgb * 1.15, max(unlit, selfLit)) + emission;
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-3), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            // Lamps and lit windows shine through the haze that hides the land around them.
+            fog *= 1.0 - 0.6 * selfLit;
+            vec3 haze = fogColor;
+            // The sky's broad sun glow, so fogged distance meets the sky without a seam towards the sun.
+            if (fog > 0.0) haze += lightColor * (pow(max(dot(toEye / max(dist, 1e-4), lightDir), 0.0), 12.0) * 0.18);
+            finalColor = vec4(graded(mix(color, haze, fog)), base.a);
         }
         """;
 
@@ -166,6 +196,7 @@ internal static class Shaders
 
     public const string SkyFragment = """
         #version 330
+        """ + "\n" + Grade + "\n" + """
         in vec3 direction;
         in vec3 skyColor;
         uniform vec3 sunDir;
@@ -176,7 +207,7 @@ internal static class Shaders
             vec3 color = skyColor;
             float sun = dot(normalize(direction), -sunDir);
             if (sun > 0.98) color += sunColor * (pow(sun, 600.0) * 0.9);
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(graded(color), 1.0);
         }
         """;
 

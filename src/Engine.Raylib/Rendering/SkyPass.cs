@@ -11,6 +11,7 @@ internal sealed unsafe class SkyPass : IDisposable
     private readonly Shader _shader;
     private readonly Mesh _sphere;
     private readonly int _zenith, _horizon, _ground, _sunDir, _sunColor;
+    private readonly GradeUniforms _grade;
     private Raylib_cs.Material _material;
 
     public SkyPass()
@@ -21,6 +22,7 @@ internal sealed unsafe class SkyPass : IDisposable
         _ground = RL.GetShaderLocation(_shader, "ground");
         _sunDir = RL.GetShaderLocation(_shader, "sunDir");
         _sunColor = RL.GetShaderLocation(_shader, "sunColor");
+        _grade = new GradeUniforms(_shader);
         _sphere = RL.GenMeshSphere(1f, 48, 64); // fine enough for the gradient worked out per vertex
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -34,6 +36,7 @@ internal sealed unsafe class SkyPass : IDisposable
         RL.SetShaderValue(_shader, _ground, Conversion.ToVector3(sky.Ground), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _sunDir, sunDirRaylib, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
+        _grade.Set(RenderSettings.Grade);
         var m = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(eyeRaylib));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

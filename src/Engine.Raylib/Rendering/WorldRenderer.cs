@@ -91,7 +91,7 @@ internal sealed class WorldRenderer : IDisposable
         var sunDir = Conversion.ToRaylib(light != null ? light.Direction : DefaultSun);
         var sunColor = light != null ? Conversion.ToVector3(light.Color) * light.Intensity : new Vector3(0.95f, 0.92f, 0.85f);
         var ambient = Conversion.ToVector3(RenderSettings.AmbientLight);
-        var fog = new Vector3(RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.Fog ? 1f : 0f);
+        var fog = FogParams(view.Far);
         if (first) _mapThisFrame = RenderShadowMap(camera, sunDir, width, height);
 
         view.Begin();
@@ -101,6 +101,7 @@ internal sealed class WorldRenderer : IDisposable
         _lit.SetView(Engine.Timing.Time.TimeSinceStart);
         _lit.SetShadowMap(_mapThisFrame ? _shadowMap : null);
         _lit.SetLamps(view.EyeEngine);
+        _lit.SetGrade(RenderSettings.Grade);
 
         DrawOpaque(view.EyeEngine);
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
@@ -114,6 +115,17 @@ internal sealed class WorldRenderer : IDisposable
         DrawTransparent(view.EyeEngine);
         if (RenderPasses.Particles) DrawCalls += _particles.Draw(view.Camera);
         view.End(width, height);
+    }
+
+    /// <summary>
+    /// Fog start, end and on/off for a view reaching <paramref name="far"/>: the fog is whole
+    /// before the far plane, so nothing half-fogged is cut off against the sky.
+    /// </summary>
+    public static Vector3 FogParams(float far)
+    {
+        float end = MathF.Min(RenderSettings.FogEnd, far * 0.95f);
+        float start = MathF.Min(RenderSettings.FogStart, end * 0.5f);
+        return new Vector3(start, end, RenderSettings.Fog ? 1f : 0f);
     }
 
     /// <summary>The sun's depth round the point the main camera looks at, when the shadow setting asks for a map.</summary>

@@ -38,6 +38,9 @@ public static class RenderSettings
     public static float FogEnd { get; set; } = 450f;
     public static Skybox Skybox { get; set; } = Skybox.Day;
 
+    /// <summary>The colour grade of the world's lit, unlit and sky shading; the UI is never graded.</summary>
+    public static ColorGrade Grade { get; set; } = ColorGrade.None;
+
     public static void Reset()
     {
         AmbientLight = new(0.45f, 0.48f, 0.55f);
@@ -46,6 +49,7 @@ public static class RenderSettings
         FogStart = 120f;
         FogEnd = 450f;
         Skybox = Skybox.Day;
+        Grade = ColorGrade.None;
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Rendering;
 using HarborRun.Game.Gameplay;
@@ -65,16 +66,50 @@ public sealed class WorldArtTests
         Assert.IsType<PlaneController>(plane);
     }
 
+    /// <summary>Night lights its quay lamps; night and dusk light the headlamps of the player's car and of every enemy car.</summary>
     [Theory]
-    [InlineData(5, true)]
-    [InlineData(1, false)]
-    [InlineData(6, false)]
-    public void Only_the_night_story_lights_its_quay_lamps_and_headlamps(int story, bool night)
+    [InlineData(5, 4, true, true)]
+    [InlineData(6, 4, false, true)]
+    [InlineData(1, 4, false, false)]
+    [InlineData(2, 9, false, false)]
+    public void Night_lights_the_quay_lamps_and_night_and_dusk_the_headlamps(int story, int level, bool quayLamps, bool headlamps)
     {
-        using var game = PackedLevel.Start(story, 1);
-        var lamps = PointLight.AllEnabled.Count(l => l.Transform.Parent?.GameObject.Name == "Dressing");
-        Assert.Equal(night, lamps >= 8);
-        var car = GameObject.FindIncludingInactive("PlayerCar")!;
-        Assert.Equal(night, car.Transform.Find("Headlamps")?.GameObject.GetComponent<PointLight>() != null);
+        using var game = PackedLevel.Start(story, level);
+        var lamps = PointLight.AllEnabled.Count(l => l.GameObject.Name == "QuayLamp");
+        Assert.Equal(quayLamps, lamps >= 8);
+        static bool Lit(GameObject car) => car.Transform.Find("Headlamps")?.GameObject.GetComponent<PointLight>() is { } lamp && lamp.Intensity > 0f;
+        Assert.Equal(headlamps, Lit(GameObject.FindIncludingInactive("PlayerCar")!));
+        var enemyCars = GameObject.FindObjectsOfType<HealthManager>().Where(h => h.EnemyCar).ToList();
+        Assert.NotEmpty(enemyCars);
+        Assert.All(enemyCars, e => Assert.Equal(headlamps, Lit(e.GameObject)));
+        // A lit enemy's lamp is in the frame's light list, so it lights the road once the view comes near.
+        if (headlamps) Assert.Contains(PointLight.AllEnabled, l => l.Transform.Parent == enemyCars[0].Transform);
+    }
+
+    [Fact]
+    public void The_night_lighthouse_beam_sweeps_a_light_over_the_water_and_the_quay_near_the_view()
+    {
+        using var game = PackedLevel.Start(5, 4);
+        GameplayLevel.ConfirmInstructions(game.Host);
+        var beam = GameObject.FindObjectsOfType<BeamLight>().Single();
+        var lamp = beam.Lamp!;
+        Assert.Contains(lamp, PointLight.AllEnabled);
+        var eye = Camera.Main!.Transform;
+        var start = lamp.Transform.Position;
+        float moved = 0f, nearest = float.MaxValue;
+        var last = start;
+        // One whole turn of the beam.
+        var sweep = beam.GameObject.GetComponent<BeamSweep>()!;
+        game.Host.RunUntil(() =>
+        {
+            var p = lamp.Transform.Position;
+            moved += Vector3.Distance(p, last);
+            last = p;
+            nearest = MathF.Min(nearest, Vector3.Distance(p, eye.Position));
+            return false;
+        }, (int)(360f / sweep.DegreesPerSecond / game.Host.FrameTime) + 2);
+        Assert.True(moved > 200f, $"the light travelled {moved:F0} m in one turn of the beam");
+        Assert.True(nearest < lamp.Range, $"the light came {nearest:F0} m from the view, beyond its {lamp.Range} m reach");
+        Assert.True(last.Y < 8f, $"the light lies on the ground under the beam, not up at the lantern ({last.Y:F1} m)");
     }
 }

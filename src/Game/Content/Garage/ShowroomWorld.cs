@@ -28,6 +28,8 @@ internal static class ShowroomWorld
         RenderSettings.FogStart = 60f;
         RenderSettings.FogEnd = 260f;
         RenderSettings.FogColor = new Color(0.85f, 0.62f, 0.5f);
+        // A level's story grade outlasts its scene; the showroom shows the paint as it is.
+        RenderSettings.Grade = ColorGrade.None;
 
         var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObj.AddComponent<Camera>().FarClipPlane = 400f;

@@ -76,7 +76,7 @@ public static class HarborGamePlayScene
         var truck = GameplayVehicles.Truck(playerParent.Transform, GarageCatalog.TruckOf(firstFamily).Look);
         var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
         PlacePlaneAtStart(plane, levels);
-        if (look.Night)
+        if (look.Headlamps)
         {
             WorldDressing.Headlamps(car);
             WorldDressing.Headlamps(truck);
@@ -110,7 +110,7 @@ public static class HarborGamePlayScene
         // Every level of the story starts under the story's own sky.
         handler.MainSkybox = handler.Mode2Skybox = look.Sky;
         handler.RccObjects.AddRange(DrivingCompanions.Build(dashboard, Guidance(rig, finishPoints)));
-        ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car);
+        ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car, look.Headlamps);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
         // The layouts' fixed props become a few merged meshes; finish markers glow and change, so they stay apart.

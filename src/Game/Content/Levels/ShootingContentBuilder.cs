@@ -34,7 +34,7 @@ internal static class ShootingContentBuilder
         return shooting;
     }
 
-    public static void Build(ShootingLevelSetData? shooting, List<Data_Of_All_Levels> levels, AutoType autoType, GameObject touchShootObj, GameObject car)
+    public static void Build(ShootingLevelSetData? shooting, List<Data_Of_All_Levels> levels, AutoType autoType, GameObject touchShootObj, GameObject car, bool headlamps)
     {
         if (shooting == null || shooting.Levels.Count == 0) return;
         ShootingPieces.SetUpLayers();
@@ -51,7 +51,7 @@ internal static class ShootingContentBuilder
             EnemyArrivals? arrivals = null;
             foreach (var v in entry.Vehicles)
             {
-                var driver = EnemyVehicle(v, content.Transform);
+                var driver = EnemyVehicle(v, content.Transform, headlamps);
                 drivers.Add(driver);
                 if (v.ArriveAfter <= 0f) continue;
                 arrivals ??= content.AddComponent<EnemyArrivals>();
@@ -92,7 +92,7 @@ internal static class ShootingContentBuilder
         }
     }
 
-    private static VehicleAIDriver EnemyVehicle(EnemyVehicleData data, Transform parent)
+    private static VehicleAIDriver EnemyVehicle(EnemyVehicleData data, Transform parent, bool headlamps)
     {
         Color.TryParse(data.Color, out var paint);
         var car = VehicleFactory.CreateCar(data.Name, data.Position, Rotations.Euler(0, data.Yaw, 0), paint);
@@ -115,6 +115,7 @@ internal static class ShootingContentBuilder
         Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
         Presentation.WorldHealthBar.Attach(root, health, 2.8f);
         ShapeFactory.MapIcon(root, EnemyMapColor, SpriteShape.Triangle, 24f);
+        if (headlamps) WorldDressing.Headlamps(root);
         var driver = root.AddComponent<VehicleAIDriver>();
         driver.SetRoute(data.Route.Count > 0 ? data.Route : new List<Vector3> { data.Position });
         driver.Loop = data.Loop;

@@ -297,24 +297,44 @@ public static class WorldDressing
         light.Range = 12f;
     }
 
-    /// <summary>The lighthouse's beam: two long glowing cones that sweep round the lantern.</summary>
+    /// <summary>
+    /// The lighthouse's beam: two long glowing cones that sweep round the lantern. At night they
+    /// reach over the quay, dipping to it, and a lamp lights where they pass nearest the view.
+    /// </summary>
     private static void LighthouseBeam(Transform root, Vector3 tower, bool night)
     {
+        const float lantern = 19.4f;
+        float length = night ? 330f : 140f;
+        // Night: the arm falls from the lantern to about 4 m over the quay at its end.
+        float dip = night ? MathF.Atan2(lantern - 4f, length) * 180f / MathF.PI : 0f;
         var pivot = new GameObject("LighthouseBeam");
         pivot.Transform.SetParent(root, false);
-        pivot.Transform.LocalPosition = tower + new Vector3(0, 19.4f, 0);
+        pivot.Transform.LocalPosition = tower + new Vector3(0, lantern, 0);
         pivot.AddComponent<BeamSweep>();
         var b = new MeshBuilder();
         foreach (int dir in new[] { -1, 1 })
         {
-            b.At(Vector3.Zero, new Vector3(0, dir > 0 ? 0 : 180, 0));
-            b.LatheAlong(new[] { new Vector2(0.6f, 0f), new Vector2(9f, 140f) }, 8, Vector3.UnitZ, MeshBuilder.Glow(new Color(1f, 0.95f, 0.7f)));
+            b.At(Vector3.Zero, new Vector3(dip, dir > 0 ? 0 : 180, 0));
+            b.LatheAlong(new[] { new Vector2(0.6f, 0f), new Vector2(night ? 12f : 9f, length) }, 8, Vector3.UnitZ, MeshBuilder.Glow(new Color(1f, 0.95f, 0.7f)));
         }
         var go = new GameObject("Beam");
         go.Transform.SetParent(pivot.Transform, false);
         var r = go.AddComponent<MeshRenderer>();
         r.CustomMesh = b.Build("LighthouseBeam");
-        r.Material = new Material(new Color(1f, 0.95f, 0.7f, night ? 0.18f : 0.08f)) { Unlit = true };
+        r.Material = new Material(new Color(1f, 0.95f, 0.7f, night ? 0.16f : 0.08f)) { Unlit = true };
         r.ReceiveShadows = false;
+        if (!night) return;
+        var spot = new GameObject("BeamLight");
+        spot.Transform.SetParent(root, false);
+        spot.Transform.Position = pivot.Transform.Position;
+        var lamp = spot.AddComponent<PointLight>();
+        lamp.Color = new Color(1f, 0.93f, 0.72f);
+        lamp.Intensity = 2.4f;
+        lamp.Range = 26f;
+        var sweep = pivot.AddComponent<BeamLight>();
+        sweep.Lamp = lamp;
+        sweep.DipDegrees = dip;
+        sweep.Reach = length;
+        sweep.Ground = 0.6f;
     }
 }
