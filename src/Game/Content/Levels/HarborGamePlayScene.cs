@@ -115,6 +115,9 @@ public static class HarborGamePlayScene
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
         // The layouts' fixed props become a few merged meshes; finish markers glow and change, so they stay apart.
         var markers = new HashSet<GameObject>(finishPoints);
+        float windows = look.Night ? 0.9f : 0f;
+        PropModels.Dress(world.Transform, windows);
+        PropModels.Dress(levelRoot.Transform, windows, markers.Contains);
         Kits.Modeling.StaticBatcher.Batch(world.Transform);
         Kits.Modeling.StaticBatcher.Batch(levelRoot.Transform, markers.Contains);
         MinimapPlacement.Build(ui.MinimapCanvas);

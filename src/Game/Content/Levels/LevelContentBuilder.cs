@@ -68,7 +68,7 @@ internal static class LevelContentBuilder
     /// <summary>Props by name that a vehicle must not drive through.</summary>
     public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover" };
 
-    /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid; a parked car gets a cabin and wheels.</summary>
+    /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid (their models come from <see cref="PropModels"/>).</summary>
     private static void SolidProps(GameObject root, IReadOnlyList<ShapeData> props)
     {
         foreach (var prop in props)
@@ -77,7 +77,6 @@ internal static class LevelContentBuilder
             var obj = root.Transform.Find(prop.Name);
             if (obj == null || obj.GameObject.GetComponent<Engine.Physics.Collider>() != null) continue;
             MakeSolid(obj.GameObject);
-            if (prop.Name.StartsWith("ParkedCar", StringComparison.Ordinal)) ParkedCarDetails(obj);
         }
     }
 
@@ -94,15 +93,6 @@ internal static class LevelContentBuilder
         var box = prop.AddComponent<Engine.Physics.BoxCollider>();
         box.Friction = PropFriction;
         return box;
-    }
-
-    private static void ParkedCarDetails(Transform body)
-    {
-        // In the body's unit space: the data's size is the car's box.
-        var mb = new ModelBuilder(body.GameObject);
-        mb.Part("Cabin", PrimitiveMesh.Box, new Color(0.22f, 0.27f, 0.33f), new Vector3(0f, 0.75f, -0.08f), new Vector3(0.86f, 0.55f, 0.5f)).CastShadow = true;
-        foreach (var (x, z) in new[] { (-0.5f, 0.3f), (0.5f, 0.3f), (-0.5f, -0.3f), (0.5f, -0.3f) })
-            mb.Part("Wheel", PrimitiveMesh.Box, new Color(0.08f, 0.08f, 0.08f), new Vector3(x, -0.42f, z), new Vector3(0.12f, 0.5f, 0.16f));
     }
 
     private static void MapRoads(GameObject root, IReadOnlyList<ShapeData> props)
@@ -224,17 +214,15 @@ internal static class LevelContentBuilder
     {
         var can = new GameObject("Can");
         can.Transform.SetParent(pickup.Transform, false);
-        var mb = new ModelBuilder(can);
-        var red = new Material(new Color(0.86f, 0.14f, 0.1f)) { Emission = new Color(0.3f, 0.04f, 0.02f) };
-        var dark = new Material(new Color(0.25f, 0.05f, 0.04f));
-        var label = new Material(new Color(1f, 0.82f, 0.2f)) { Emission = new Color(0.35f, 0.27f, 0.05f) };
-        mb.Part("Body", PrimitiveMesh.Box, red, Vector3.Zero, new Vector3(1.1f, 1.4f, 0.5f)).CastShadow = true;
-        mb.Part("Label", PrimitiveMesh.Box, label, new Vector3(0f, -0.05f, 0f), new Vector3(0.8f, 0.5f, 0.54f));
-        mb.Part("Rib", PrimitiveMesh.Box, dark, new Vector3(0f, 0.45f, 0f), new Vector3(1.12f, 0.08f, 0.52f));
-        mb.Part("HandleBar", PrimitiveMesh.Box, dark, new Vector3(-0.12f, 0.98f, 0f), new Vector3(0.6f, 0.1f, 0.14f));
-        mb.Part("HandleLeft", PrimitiveMesh.Box, dark, new Vector3(-0.38f, 0.82f, 0f), new Vector3(0.1f, 0.26f, 0.14f));
-        mb.Part("HandleRight", PrimitiveMesh.Box, dark, new Vector3(0.14f, 0.82f, 0f), new Vector3(0.1f, 0.26f, 0.14f));
-        mb.Part("Spout", PrimitiveMesh.Cylinder, new Material(new Color(0.85f, 0.85f, 0.8f)), new Vector3(0.42f, 0.88f, 0f), new Vector3(0.16f, 0.36f, 0.16f), new Vector3(0f, 0f, -30f));
+        var r = can.AddComponent<MeshRenderer>();
+        r.CustomMesh = MeshCache.Get("JerryCan", () =>
+        {
+            var b = new Kits.Modeling.MeshBuilder();
+            StreetPropMeshes.JerryCan(b);
+            return b.Build("JerryCan");
+        });
+        r.Material = new Material(Color.White);
+        r.CastShadow = true;
     }
 
     private static void Checkpoints(List<Vector3> points, Transform parent)
