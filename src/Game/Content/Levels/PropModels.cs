@@ -72,7 +72,11 @@ internal static class PropModels
     };
 
     /// <summary>The model kind a prop of this name gets, or null for ground, water, markers and the ring segments of the flight levels.</summary>
-    public static string? KindOf(string name) => Array.Find(Kinds, k => k.Matches(name))?.Name;
+    public static string? KindOf(string name) => Find(name)?.Name;
+
+    /// <summary>Finish points and marks are named after the place they sit in ("DepotBay", "HangarBay"); they are not props.</summary>
+    private static Kind? Find(string name) =>
+        name.EndsWith("Bay", StringComparison.Ordinal) || name.EndsWith("Marker", StringComparison.Ordinal) ? null : Array.Find(Kinds, k => k.Matches(name));
 
     /// <summary>
     /// Dresses every plain prop under <paramref name="root"/> whose name has a model (except those
@@ -117,7 +121,7 @@ internal static class PropModels
             var r = child.GameObject.GetComponent<MeshRenderer>();
             if (r != null && r.CustomMesh == null && (skip == null || !skip(child.GameObject)))
             {
-                var kind = Array.Find(Kinds, k => k.Matches(child.GameObject.Name));
+                var kind = Find(child.GameObject.Name);
                 if (kind != null) into.Add((r, kind));
             }
             Collect(child, into, skip);
