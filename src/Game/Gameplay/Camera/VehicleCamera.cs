@@ -46,6 +46,12 @@ public sealed class VehicleCamera : Component
     public const float MaxTurnLead = 18f;
     /// <summary>Extra look-ahead along the direction of travel per m/s, and its most, metres.</summary>
     public const float AheadPerSpeed = 0.35f, MaxAhead = 7f;
+    /// <summary>
+    /// The high view stands far and steep and looks well ahead, so the vehicle sits in the lower middle of
+    /// the screen, above the bottom controls, and the road ahead (a junction 40-50 m on) shows in the clear
+    /// band between the top pills and the bottom controls, left of the minimap.
+    /// </summary>
+    public const float HighDistance = 34f, HighElevation = 60f, HighLookAhead = 14f;
     /// <summary>Speed, m/s, below which the chase view catches up faster (manoeuvring at a junction).</summary>
     public const float SlowSpeed = 8f;
 
@@ -202,7 +208,7 @@ public sealed class VehicleCamera : Component
         var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (OrbitYaw + lead) * MathF.PI / 180f));
         var (offset, look) = View switch
         {
-            CameraView.High => (Around(flat, 21.3f, 48.8f), target.Position + flat * 6f),
+            CameraView.High => (Around(flat, HighDistance, HighElevation), target.Position + flat * HighLookAhead),
             CameraView.Cab => (target.Up * 1.7f + forward * 0.2f, target.Position + forward * 30f + target.Up * 1.2f),
             _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * (3f + _ahead)),
         };
