@@ -90,6 +90,28 @@ public sealed class ShipControllerTests
         Assert.InRange(rig.Control.speed, expected * 0.97f, expected * 1.03f);
     }
 
+    [Fact]
+    public void A_ship_run_aground_names_the_bank_once_per_grounding_not_every_frame()
+    {
+        using var rig = new ShipRig();
+        using var log = HarborRun.Engine.Diagnostics.LogCapture.Start();
+        rig.Control.input = new Vector2(0, 1);
+        rig.Host.Step(120);
+        var bank = ShipRig.Shallows(rig.ShipObj.Transform.Position + new Vector3(0, 0, 5), new Vector3(20, 2, 20));
+        rig.Host.Step(600);
+        Assert.True(rig.Control.Aground);
+        Assert.Equal(1, log.Entries.Count(e => e.Message == "Shallows"));
+
+        // Free again, then aground a second time: a second grounding is named again.
+        bank.SetActive(false);
+        rig.Host.Step(10);
+        Assert.False(rig.Control.Aground);
+        bank.SetActive(true);
+        rig.Host.Step(300);
+        Assert.True(rig.Control.Aground);
+        Assert.Equal(2, log.Entries.Count(e => e.Message == "Shallows"));
+    }
+
     [Theory]
     [InlineData(0.1f, 0.5f)]
     [InlineData(0.6f, 1.2f)]

@@ -64,7 +64,10 @@ public sealed class ShipController : Component
         float dt = Time.DeltaTime;
         if (controlledByInput) UpdateInput();
         if (BoatEngine != null) BoatEngine.Pitch = Math.Clamp(2f * mSpeed, 0.5f, 2f);
+        bool wasAground = Aground;
         Aground = ProbeGround();
+        // The bank is named once as the ship runs onto it, not on every frame it sits there.
+        if (Aground && !wasAground) Log.Info(HitInfo.Collider?.Name ?? "");
         float s0 = mTargetSteering + (0f - mTargetSteering) * Clamp01(3f * dt);
         float target, rate;
         if (Aground)
@@ -96,7 +99,6 @@ public sealed class ShipController : Component
             var p = raycastPoints[i];
             if (p == null) continue;
             if (!Physics.Raycast(p.Position + Vector3.UnitY * ProbeRise, -Vector3.UnitY, out HitInfo, ProbeRise, raycastMask, QueryTriggerInteraction.Ignore)) continue;
-            Log.Info(HitInfo.Collider?.Name ?? "");
             mInput.Y = 0f;
             return true;
         }
