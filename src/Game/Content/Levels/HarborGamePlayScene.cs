@@ -64,7 +64,7 @@ public static class HarborGamePlayScene
                 if (o.FinishPoint != null) finishPoints.Add(o.FinishPoint);
             var extra = GameplayLevelCatalog.LevelOf(extras, i + 1);
             if (extra == null) continue;
-            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props);
+            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props, extras?.World);
             if (i == 4) level5 = variants;
             if (i == 9) level10 = variants;
         }
@@ -76,6 +76,7 @@ public static class HarborGamePlayScene
         var truck = GameplayVehicles.Truck(playerParent.Transform, GarageCatalog.TruckOf(firstFamily).Look);
         var plane = GameplayVehicles.Plane(firstFamily ? "Plane" : "Mode2Plane", playerParent.Transform, PlanePaint);
         PlacePlaneAtStart(plane, levels);
+        foreach (var rings in levelRoot.GetComponentsInChildren<RingHighlight>(true)) rings.Target = plane.Transform;
         if (look.Headlamps)
         {
             WorldDressing.Headlamps(car);

@@ -29,7 +29,7 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>Builds one level's extras under its root; returns the root whose children split the content (levels 5 and 10).</summary>
-    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props)
+    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props, WorldData? world = null)
     {
         var root = level.ObjectOfLevel!;
         GameObject? variants = null;
@@ -47,15 +47,46 @@ internal static class LevelContentBuilder
         Checkpoints(extras.Checkpoints, parent);
         MapRoads(root, props);
         SolidProps(root, props);
-        RoadPaint.Paint(props, root.Transform, FirstGoal(level));
+        var canvas = world == null ? new PaintCanvas(extras.Solids, props) : new PaintCanvas(world.Solids, world.Props, extras.Solids, props);
+        for (int k = 0; k < level.LevelObjective.Count; k++)
+        {
+            var marker = level.LevelObjective[k].FinishPoint;
+            if (marker == null || KindOf(extras, k) == FinishKinds.Reach) continue;
+            var t = marker.Transform;
+            canvas.Reserve(t.LocalPosition, t.LocalEulerAngles, new Vector2(t.LocalScale.X, t.LocalScale.Z) + new Vector2(1f, 1f));
+        }
+        RoadPaint.Paint(props, root.Transform, FirstGoal(level), canvas, extras.Route);
+        RunwayPaint.Paint(props, root.Transform, canvas);
+        RampPaint.Paint(extras.Solids, parent);
+        FlightRings.Build(props, root.Transform, level.SpawningPointRef?.LocalPosition ?? Vector3.Zero);
+        ShoreFoam.Around(extras.Solids, parent, world);
         for (int k = 0; k < level.LevelObjective.Count; k++)
         {
             var marker = level.LevelObjective[k].FinishPoint;
             if (marker == null) continue;
-            string kind = k < extras.Finish.Count ? extras.Finish[k] : FinishKinds.ParkTimed;
-            Finish(marker, kind);
+            Finish(marker, KindOf(extras, k), canvas, Approach(level, extras.Route, marker.Transform.LocalPosition));
         }
         return variants;
+    }
+
+    private static string KindOf(GameplayLevelData extras, int k) => k < extras.Finish.Count ? extras.Finish[k] : FinishKinds.ParkTimed;
+
+    /// <summary>The way the route arrives at a finish point (X–Z), or from the spawn point if the level has no route.</summary>
+    private static Vector2? Approach(Data_Of_All_Levels level, IReadOnlyList<Vector3> route, Vector3 at)
+    {
+        int best = -1;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < route.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(route[i], at);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        Vector3 from;
+        if (best > 0) from = route[best - 1];
+        else if (level.SpawningPointRef != null) from = level.SpawningPointRef.LocalPosition;
+        else return null;
+        var d2 = new Vector2(at.X - from.X, at.Z - from.Z);
+        return d2.LengthSquared() > 1e-6f ? d2 : null;
     }
 
     private static Vector3? FirstGoal(Data_Of_All_Levels level)
@@ -106,7 +137,7 @@ internal static class LevelContentBuilder
         }
     }
 
-    private static void Finish(GameObject marker, string kind)
+    private static void Finish(GameObject marker, string kind, PaintCanvas canvas, Vector2? approach)
     {
         var trigger = ShapeFactory.MarkerTrigger(marker, TriggerHeight);
         ShapeFactory.MapIcon(marker, FinishColor, SpriteShape.Circle, 30f);
@@ -121,44 +152,11 @@ internal static class LevelContentBuilder
         }
         // Park zones see only the probe at the vehicle's centre.
         trigger.Layer = ParkProbe.ZoneLayer;
-        PaintBay(marker, trigger);
-        trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = kind != FinishKinds.ParkInstant;
-    }
-
-    public const float BayLineWidth = 0.2f;
-
-    /// <summary>Painted lines round the bay's edge over a faint fill; they turn green while the vehicle is wholly inside.</summary>
-    private static void PaintBay(GameObject marker, GameObject trigger)
-    {
         var bay = trigger.AddComponent<ParkBay>();
         bay.Marker = marker.Transform;
         bay.idleColor = FinishColor;
-        var fill = marker.GetComponent<MeshRenderer>();
-        if (fill != null)
-        {
-            fill.Material.Color = FinishColor.WithAlpha(0.22f);
-            fill.Material.Emission = FinishColor.WithAlpha(0.22f);
-        }
-        var s = marker.Transform.LocalScale;
-        float tx = BayLineWidth / MathF.Max(s.X, 1e-3f), tz = BayLineWidth / MathF.Max(s.Z, 1e-3f);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            bay.Lines.Add(Line(marker, "BayLineEnd", new Vector3(0f, 0.25f, 0.5f * side), new Vector3(1f + tx, 1.5f, tz)));
-            bay.Lines.Add(Line(marker, "BayLineSide", new Vector3(0.5f * side, 0.25f, 0f), new Vector3(tx, 1.5f, 1f + tz)));
-        }
-    }
-
-    private static MeshRenderer Line(GameObject marker, string name, Vector3 at, Vector3 scale)
-    {
-        var line = new GameObject(name);
-        line.Transform.SetParent(marker.Transform, false);
-        line.Transform.LocalPosition = at;
-        line.Transform.LocalScale = scale;
-        var r = line.AddComponent<MeshRenderer>();
-        r.Mesh = PrimitiveMesh.Box;
-        r.Material = new Material(FinishColor) { Unlit = true, Emission = FinishColor };
-        r.ReceiveShadows = false;
-        return r;
+        BayPaint.Paint(bay, marker, canvas, approach);
+        trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = kind != FinishKinds.ParkInstant;
     }
 
     public const string BeaconName = "Beacon";

@@ -59,6 +59,7 @@ internal static class ShipContentBuilder
         var views = new List<Transform>();
         if (parent == null || layout == null) return views;
         foreach (var s in layout.Shallows) Shallows(s.Name, s.Position, new Vector2(s.Size.X, s.Size.Z), parent);
+        ShoreFoam.Shallows(layout.Shallows.Select(s => (s.Position, new Vector2(s.Size.X, s.Size.Z))), parent, PatchY + PatchThick * 0.5f);
         var berth = ShapeFactory.Empty("Berth", parent, layout.Berth);
         berth.Tag = Ship.StopTag;
         var box = berth.AddComponent<BoxCollider>();
@@ -82,7 +83,7 @@ internal static class ShipContentBuilder
         var shape = new ShapeData { Name = name, Mesh = "Box", Position = new Vector3(centre.X, ShallowsTop - 2.4f, centre.Z), Size = new Vector3(size.X, 4.8f, size.Y), Color = "#D9C38E" };
         ShapeFactory.Solid(shape, parent);
         // A sandbar shows through the water as a pale patch.
-        ShapeFactory.Drawn(new ShapeData { Name = name + "Patch", Mesh = "Box", Position = new Vector3(centre.X, -0.25f, centre.Z), Size = new Vector3(size.X, 0.05f, size.Y), Color = "#CDBB8A", Unlit = true }, parent);
+        ShapeFactory.Drawn(new ShapeData { Name = name + "Patch", Mesh = "Box", Position = new Vector3(centre.X, PatchY, centre.Z), Size = new Vector3(size.X, PatchThick, size.Y), Color = "#CDBB8A", Unlit = true }, parent);
     }
 
     private static void Buoy(Vector3 at, Transform parent)
@@ -94,4 +95,5 @@ internal static class ShipContentBuilder
     }
 
     public const float ShallowsTop = -1.2f;
+    private const float PatchY = -0.25f, PatchThick = 0.05f;
 }

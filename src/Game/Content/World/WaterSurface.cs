@@ -67,6 +67,7 @@ public static class WaterSurface
         r.CustomMesh = b.Build("QuayFoam");
         r.Material = new Material(new Color(1f, 1f, 1f, 0.7f)) { WaveHeight = SwellHeight, Emission = new Color(0.1f, 0.1f, 0.12f) };
         r.ReceiveShadows = false;
+        go.AddComponent<Presentation.FoamPulse>().BaseAlpha = 0.7f;
         return go;
     }
 }

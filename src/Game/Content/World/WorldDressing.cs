@@ -195,7 +195,10 @@ public static class WorldDressing
         // A carrier out at sea: a flat deck with its island and deck lines.
         b.Extrude(new[] { new Vector2(-80f, -6f), new Vector2(70f, -6f), new Vector2(90f, 8f), new Vector2(-85f, 8f) }, 36f, new Color(0.42f, 0.45f, 0.5f), new Vector3(230f, SeaLevel, 300f), 0.5f);
         b.Box(new Vector3(230f, SeaLevel + 8.2f, 300f), new Vector3(40f, 0.3f, 172f), new Color(0.3f, 0.32f, 0.35f));
-        b.Box(new Vector3(230f, SeaLevel + 8.4f, 300f), new Vector3(1f, 0.05f, 160f), Palette.White);
+        // Its deck painted as a runway: edge lines, thresholds, figures, aiming blocks and centre dashes.
+        b.At(new Vector3(230f, SeaLevel + 8.35f + PaintCanvas.Lift, 300f));
+        RunwayPaint.Marks(b, 172f, 40f, 0f);
+        b.Placement = Matrix4x4.Identity;
         b.Box(new Vector3(246f, SeaLevel + 16f, 290f), new Vector3(6f, 14f, 24f), new Color(0.45f, 0.48f, 0.52f), 0.3f);
         b.Cylinder(new Vector3(246f, SeaLevel + 27f, 290f), 0.3f, 8f, Vector3.UnitY, 5, Palette.DarkSteel);
         b.Cylinder(new Vector3(-185f, 5f, 90f), 0.1f, 10f, Vector3.UnitY, 5, Palette.White);

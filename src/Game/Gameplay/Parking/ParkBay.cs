@@ -24,6 +24,8 @@ public sealed class ParkBay : Component
     public List<MeshRenderer> Lines = new();
     public Color idleColor = new(1f, 0.75f, 0.16f);
     public Color insideColor = new(0.3f, 1f, 0.45f);
+    /// <summary>Share of the line colour the lines also glow with (1: as bright again as their colour).</summary>
+    public float lineGlow = 1f;
 
     private ParkProbe? _probe;
     private bool _painted, _paintedInside;
@@ -97,7 +99,7 @@ public sealed class ParkBay : Component
         foreach (var line in Lines)
         {
             line.Material.Color = c;
-            line.Material.Emission = c;
+            line.Material.Emission = new Color(c.R * lineGlow, c.G * lineGlow, c.B * lineGlow);
         }
     }
 

@@ -8,13 +8,15 @@ namespace HarborRun.Game.Content;
 
 /// <summary>
 /// Paints the layout's roads: white edge lines and centre dashes along each road's long side, and
-/// a gold arrow at each junction pointing down the road that leads on towards the goal. One plain
-/// mesh per road beside the roads, so the level's static batch takes it in with the other props.
+/// a gold arrow at each junction pointing down the road the level's route takes from there (or,
+/// off the route, the one that leads on most nearly towards the goal). Paint stops short of the
+/// props standing on a road and of the bays. One plain mesh per road beside the roads, so the
+/// level's static batch takes it in with the other props.
 /// </summary>
 internal static class RoadPaint
 {
     public const string PaintPrefix = "Paint";
-    private const float Lift = 0.012f, Thick = 0.01f, LineWidth = 0.15f, EdgeInset = 0.45f;
+    private const float Lift = PaintCanvas.Lift, Thick = PaintCanvas.Thick, LineWidth = 0.15f, EdgeInset = 0.45f;
     private const float DashLength = 3f, DashGap = 3f, EdgeStep = 1.5f;
     private static readonly Color Line = Palette.White;
     private static readonly Color Arrow = Palette.Gold;
@@ -24,8 +26,11 @@ internal static class RoadPaint
         s.Name.StartsWith("Road", StringComparison.Ordinal) && s.Mesh.Equals("Box", StringComparison.OrdinalIgnoreCase)
         && s.Euler == Vector3.Zero && s.Size.Y < 0.5f && MathF.Min(s.Size.X, s.Size.Z) >= 4f;
 
-    /// <summary>Adds the paint under <paramref name="parent"/>; <paramref name="goal"/> aims the junction arrows.</summary>
-    public static int Paint(IReadOnlyList<ShapeData> props, Transform parent, Vector3? goal)
+    /// <summary>
+    /// Adds the paint under <paramref name="parent"/>; the <paramref name="route"/> (start to finish) or else the
+    /// <paramref name="goal"/> aims the junction arrows, and the <paramref name="canvas"/> keeps paint off props and bays.
+    /// </summary>
+    public static int Paint(IReadOnlyList<ShapeData> props, Transform parent, Vector3? goal, PaintCanvas? canvas = null, IReadOnlyList<Vector3>? route = null)
     {
         var roads = new List<ShapeData>();
         foreach (var p in props) if (IsRoad(p)) roads.Add(p);
@@ -33,9 +38,10 @@ internal static class RoadPaint
         for (int i = 0; i < roads.Count; i++)
         {
             var b = new MeshBuilder();
-            Lines(b, roads[i], roads);
+            Lines(b, roads[i], roads, canvas);
             for (int j = i + 1; j < roads.Count; j++)
-                if (goal is { } g && Overlap(roads[i], roads[j], out var lo, out var hi)) JunctionArrow(b, roads[i], roads[j], lo, hi, g);
+                if ((goal != null || route is { Count: > 1 }) && Overlap(roads[i], roads[j], out var lo, out var hi))
+                    JunctionArrow(b, roads[i], roads[j], lo, hi, goal, route);
             if (b.TriangleCount == 0) continue;
             var obj = new GameObject(PaintPrefix + roads[i].Name);
             obj.Transform.SetParent(parent, false);
@@ -50,7 +56,7 @@ internal static class RoadPaint
 
     private static float Top(ShapeData s) => s.Position.Y + s.Size.Y * 0.5f + Lift;
 
-    private static void Lines(MeshBuilder b, ShapeData road, List<ShapeData> all)
+    private static void Lines(MeshBuilder b, ShapeData road, List<ShapeData> all, PaintCanvas? canvas)
     {
         bool alongZ = road.Size.Z >= road.Size.X;
         float length = alongZ ? road.Size.Z : road.Size.X, width = alongZ ? road.Size.X : road.Size.Z;
@@ -64,14 +70,22 @@ internal static class RoadPaint
             for (float s = -half + DashGap; s + DashLength <= half - DashGap * 0.5f; s += DashLength + DashGap)
             {
                 var p = At(s + DashLength * 0.5f, 0f);
-                if (!InsideOther(p, road, all, 0.5f)) b.Box(p, Size(DashLength), Line);
+                if (!InsideOther(p, road, all, 0.5f) && !Blocked(canvas, p, alongZ, DashLength)) b.Box(p, Size(DashLength), Line);
             }
         for (int side = -1; side <= 1; side += 2)
             for (float s = -half; s + EdgeStep <= half + 1e-3f; s += EdgeStep)
             {
                 var p = At(s + EdgeStep * 0.5f, side * (width * 0.5f - EdgeInset));
-                if (!InsideOther(p, road, all, 0f)) b.Box(p, Size(EdgeStep), Line);
+                if (!InsideOther(p, road, all, 0f) && !Blocked(canvas, p, alongZ, EdgeStep)) b.Box(p, Size(EdgeStep), Line);
             }
+    }
+
+    /// <summary>Either end or the middle of a stretch of paint falls under a prop or in a bay.</summary>
+    private static bool Blocked(PaintCanvas? canvas, Vector3 p, bool alongZ, float length)
+    {
+        if (canvas == null) return false;
+        var half = alongZ ? new Vector3(0f, 0f, length * 0.5f) : new Vector3(length * 0.5f, 0f, 0f);
+        return canvas.Blocked(p, LineWidth) || canvas.Blocked(p - half, LineWidth) || canvas.Blocked(p + half, LineWidth);
     }
 
     private static bool InsideOther(Vector3 p, ShapeData self, List<ShapeData> all, float margin)
@@ -91,12 +105,15 @@ internal static class RoadPaint
         return hi.X - lo.X >= 3f && hi.Y - lo.Y >= 3f;
     }
 
-    /// <summary>An arrow in the junction, pointing along whichever road runs on from it most nearly towards the goal.</summary>
-    private static void JunctionArrow(MeshBuilder b, ShapeData a, ShapeData c, Vector2 lo, Vector2 hi, Vector3 goal)
+    /// <summary>An arrow in the junction, pointing along the road the route leaves it by, or else the one running on most nearly towards the goal.</summary>
+    private static void JunctionArrow(MeshBuilder b, ShapeData a, ShapeData c, Vector2 lo, Vector2 hi, Vector3? goal, IReadOnlyList<Vector3>? route)
     {
         var centre = (lo + hi) * 0.5f;
-        var toGoal = new Vector2(goal.X, goal.Z) - centre;
-        if (toGoal.LengthSquared() < 25f) return;
+        Vector2 toGoal;
+        if (route != null && RouteLeaves(route, lo, hi) is { } leave) toGoal = leave;
+        else if (goal is { } g) toGoal = new Vector2(g.X, g.Z) - centre;
+        else return;
+        if (toGoal.LengthSquared() < 1e-4f || (route == null && toGoal.LengthSquared() < 25f)) return;
         Vector2 best = default;
         float bestDot = float.NegativeInfinity;
         Span<Vector2> dirs = stackalloc Vector2[] { new(1, 0), new(-1, 0), new(0, 1), new(0, -1) };
@@ -117,6 +134,34 @@ internal static class RoadPaint
         float top = Thick * 0.5f;
         b.Triangle(new Vector3(-1.1f, top, 0.2f), new Vector3(0f, top, 1.9f), new Vector3(1.1f, top, 0.2f), Arrow);
         b.Placement = saved;
+    }
+
+    /// <summary>
+    /// The way the route goes on from the junction: from the first of its points inside the
+    /// junction (grown by half a lane) to the first point after it outside; null if the route misses it.
+    /// </summary>
+    private static Vector2? RouteLeaves(IReadOnlyList<Vector3> route, Vector2 lo, Vector2 hi)
+    {
+        const float grow = 3f;
+        bool In(Vector3 p) => p.X >= lo.X - grow && p.X <= hi.X + grow && p.Z >= lo.Y - grow && p.Z <= hi.Y + grow;
+        for (int i = 0; i < route.Count; i++)
+        {
+            if (!In(route[i])) continue;
+            for (int k = i + 1; k < route.Count; k++)
+                if (!In(route[k])) return new Vector2(route[k].X - route[i].X, route[k].Z - route[i].Z);
+            return null;
+        }
+        // A route that cuts the corner between two points still passes the junction's middle.
+        var mid = (lo + hi) * 0.5f;
+        for (int i = 0; i + 1 < route.Count; i++)
+        {
+            var p = new Vector2(route[i].X, route[i].Z);
+            var q = new Vector2(route[i + 1].X, route[i + 1].Z);
+            var d = q - p;
+            float t = Math.Clamp(Vector2.Dot(mid - p, d) / MathF.Max(d.LengthSquared(), 1e-6f), 0f, 1f);
+            if (Vector2.Distance(p + d * t, mid) <= MathF.Max(hi.X - lo.X, hi.Y - lo.Y) * 0.5f + grow) return d;
+        }
+        return null;
     }
 
     private static bool RunsOn(ShapeData road, Vector2 from, Vector2 d)

@@ -1,0 +1,82 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Rendering;
+using HarborRun.Engine.UI;
+using HarborRun.Kits.Modeling;
+
+namespace HarborRun.Game.Content;
+
+/// <summary>
+/// The layout's ramps (tilted solids named "…Ramp…") carry yellow chevrons pointing up the slope
+/// and yellow-and-black hazard bands along both edges. One plain mesh per ramp in the ramp's own
+/// pose beside it, so the level's static batch takes it in.
+/// </summary>
+internal static class RampPaint
+{
+    public const string PaintPrefix = "Paint";
+    public static readonly Color Hazard = new(0.98f, 0.78f, 0.1f);
+    public static readonly Color HazardDark = new(0.08f, 0.08f, 0.09f);
+
+    public static bool IsRamp(ShapeData s) =>
+        s.Name.Contains("Ramp", StringComparison.Ordinal) && !s.Name.StartsWith("Barrier", StringComparison.Ordinal)
+        && s.Mesh.Equals("Box", StringComparison.OrdinalIgnoreCase) && (s.Euler.X != 0f || s.Euler.Z != 0f)
+        && MathF.Min(s.Size.X, s.Size.Z) >= 3f;
+
+    public static int Paint(IReadOnlyList<ShapeData> solids, Transform parent)
+    {
+        int painted = 0;
+        foreach (var ramp in solids)
+        {
+            if (!IsRamp(ramp)) continue;
+            var turn = Rotations.Euler(ramp.Euler);
+            // Which way along the ramp's length is up the slope.
+            bool alongZ = ramp.Size.Z >= ramp.Size.X;
+            var axis = alongZ ? Vector3.UnitZ : Vector3.UnitX;
+            float up = Vector3.Transform(axis, turn).Y >= 0f ? 1f : -1f;
+            float length = alongZ ? ramp.Size.Z : ramp.Size.X, width = alongZ ? ramp.Size.X : ramp.Size.Z;
+            var b = new MeshBuilder();
+            float yaw = alongZ ? (up > 0f ? 0f : 180f) : (up > 0f ? 90f : -90f);
+            b.At(new Vector3(0f, ramp.Size.Y * 0.5f + PaintCanvas.Lift, 0f), new Vector3(0f, yaw, 0f));
+            Marks(b, length, width);
+            var obj = new GameObject(PaintPrefix + ramp.Name);
+            obj.Transform.SetParent(parent, false);
+            obj.Transform.LocalPosition = ramp.Position;
+            obj.Transform.LocalRotation = turn;
+            var r = obj.AddComponent<MeshRenderer>();
+            r.CustomMesh = b.Build(obj.Name);
+            r.Material = new Material(Color.White);
+            r.ReceiveShadows = true;
+            painted++;
+        }
+        return painted;
+    }
+
+    /// <summary>Hazard bands along both edges and chevrons up the middle, in a frame where +Z is up the slope.</summary>
+    private static void Marks(MeshBuilder b, float length, float width)
+    {
+        float hl = length * 0.5f - 0.4f, hw = width * 0.5f;
+        const float band = 0.5f, step = 0.7f, skew = 0.5f;
+        float y = PaintCanvas.Thick * 0.5f;
+        foreach (int side in new[] { -1, 1 })
+        {
+            float x0 = side * (hw - 0.25f - band), x1 = side * (hw - 0.25f);
+            int k = 0;
+            for (float z = -hl; z + step + skew <= hl; z += step, k++)
+            {
+                var c = k % 2 == 0 ? Hazard : HazardDark;
+                var a = new Vector3(x0, y, z);
+                var bb = new Vector3(x1, y, z + skew);
+                var cc = new Vector3(x1, y, z + skew + step);
+                var d = new Vector3(x0, y, z + step);
+                // Wound to face up on either side.
+                if (side > 0) b.Quad(a, d, cc, bb, c); else b.Quad(a, bb, cc, d, c);
+            }
+        }
+        float inner = hw - 0.25f - band - 0.8f;
+        float half = MathF.Min(inner, 2.4f), depth = half * 0.6f;
+        int count = Math.Max(1, (int)((hl * 2f - 2f) / 3.2f));
+        float gap = (hl * 2f) / (count + 1);
+        for (int i = 1; i <= count; i++)
+            PaintGlyphs.Chevron(b, new Vector2(0f, -hl + gap * i + depth * 0.5f), half, depth, 0.4f, Hazard);
+    }
+}
