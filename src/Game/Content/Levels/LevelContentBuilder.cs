@@ -51,7 +51,7 @@ internal static class LevelContentBuilder
         for (int k = 0; k < level.LevelObjective.Count; k++)
         {
             var marker = level.LevelObjective[k].FinishPoint;
-            if (marker == null || KindOf(extras, k) == FinishKinds.Reach) continue;
+            if (marker == null) continue;
             var t = marker.Transform;
             canvas.Reserve(t.LocalPosition, t.LocalEulerAngles, new Vector2(t.LocalScale.X, t.LocalScale.Z) + new Vector2(1f, 1f));
         }

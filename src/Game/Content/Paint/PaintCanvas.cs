@@ -33,7 +33,8 @@ internal sealed class PaintCanvas
         if (s.Mesh == "") return;
         bool level = s.Euler.X == 0f && s.Euler.Z == 0f;
         if (level && s.Mesh.Equals("Box", StringComparison.OrdinalIgnoreCase)) _grounds.Add(s);
-        if (s.Size.Y > FlatHeight) _obstacles.Add(s);
+        // Anything paint could end up in: props standing on the ground, and kerbs or decks over it.
+        _obstacles.Add(s);
     }
 
     /// <summary>Keeps a flat rectangle (a bay) free of the other paint.</summary>
@@ -54,7 +55,7 @@ internal sealed class PaintCanvas
         return best;
     }
 
-    /// <summary>Whether paint at this point would lie inside a standing prop or a kept area.</summary>
+    /// <summary>Whether paint at this point would lie inside a prop, a kerb or deck over its ground, or a kept area.</summary>
     public bool Blocked(Vector3 p, float margin = 0f)
     {
         foreach (var o in _obstacles)

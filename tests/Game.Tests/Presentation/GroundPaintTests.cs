@@ -1,0 +1,235 @@
+using System.Numerics;
+using HarborRun.Engine.Core;
+using HarborRun.Engine.Rendering;
+using HarborRun.Game.Content;
+using HarborRun.Game.Gameplay;
+using HarborRun.Game.Presentation;
+using HarborRun.Game.Tests.Controls;
+using HarborRun.Game.Tests.Frame;
+using HarborRun.Kits.Modeling;
+
+namespace HarborRun.Game.Tests.Presentation;
+
+/// <summary>
+/// Paint on the ground of every shipped level (bays, roads, runways, ramps) lies just over the
+/// surface under it, never inside a road, deck or prop; every bay carries its outline and marks;
+/// the rings of the plane level stand where its checkpoints are and light the next one; foam
+/// rings what stands in the water.
+/// </summary>
+public sealed class GroundPaintTests
+{
+    public static TheoryData<int> Stories => new() { 1, 2, 3, 4, 5, 6 };
+
+    /// <summary>The level being played: the controller keeps only its root under "Levels".</summary>
+    private static Transform Level() => GameObject.Find("Levels")!.Transform.GetChild(0);
+
+    /// <summary>Runs <paramref name="check"/> on every level of a story, each started as the player would choose it.</summary>
+    private static void EachLevel(int story, Action<Transform> check)
+    {
+        for (int n = 1; n <= LevelRules.LevelsPerStory; n++)
+        {
+            using var game = PackedLevel.Start(story, n);
+            check(Level());
+        }
+    }
+
+    private static IEnumerable<MeshRenderer> Under(Transform t) => t.GameObject.GetComponentsInChildren<MeshRenderer>(true);
+
+    /// <summary>Whether the object shows whenever its level does (no hidden variant or group between them).</summary>
+    private static bool ShownWith(Transform level, Transform t)
+    {
+        for (var p = t; p != null && p != level; p = p.Parent)
+            if (!p.GameObject.ActiveSelf) return false;
+        return true;
+    }
+
+    /// <summary>The drawn boxes a level stands on and holds, with the shared world's: the surfaces paint may lie on.</summary>
+    private static List<(Matrix4x4 Inverse, float Height, string Name)> Boxes(Transform level)
+    {
+        var boxes = new List<(Matrix4x4, float, string)>();
+        var world = GameObject.Find("World")!.Transform;
+        foreach (var r in Under(level).Concat(Under(world)))
+        {
+            if (r.CustomMesh != null || r.Mesh != PrimitiveMesh.Box || !(r.Enabled || r.DrawnInBatch)) continue;
+            if (r.Material.Color.A < 0.99f || r.GameObject.Name.StartsWith("Paint", StringComparison.Ordinal)) continue;
+            if (r.Transform.IsChildOf(world) ? r.Transform.IsChildOf(world.Find("Dressing")!) : !ShownWith(level, r.Transform)) continue;
+            var m = r.WorldMatrix;
+            Assert.True(Matrix4x4.Invert(m, out var inv));
+            boxes.Add((inv, new Vector3(m.M21, m.M22, m.M23).Length(), r.GameObject.Name));
+        }
+        return boxes;
+    }
+
+    private static IEnumerable<MeshRenderer> PaintOf(Transform level) =>
+        Under(level).Where(r => r.CustomMesh != null
+            && (r.GameObject.Name.StartsWith("Paint", StringComparison.Ordinal) || r.GameObject.Name == BayPaint.OutlineName));
+
+    private static IEnumerable<Vector3> Centroids(MeshRenderer r)
+    {
+        var m = r.WorldMatrix;
+        var mesh = r.CustomMesh!;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+            yield return Vector3.Transform((mesh.Positions[mesh.Indices[i]] + mesh.Positions[mesh.Indices[i + 1]] + mesh.Positions[mesh.Indices[i + 2]]) / 3f, m);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stories))]
+    public void Paint_lies_just_over_the_surface_under_it_and_never_inside_a_road_deck_or_prop(int story)
+    {
+        int checkedPaint = 0;
+        EachLevel(story, level =>
+        {
+            var boxes = Boxes(level);
+            foreach (var paint in PaintOf(level))
+            {
+                // Paint adds no draw: it is in its group's batch (a group with nothing else to merge draws it alone).
+                if (paint.GameObject.Name != BayPaint.OutlineName)
+                    Assert.True(paint.DrawnInBatch || paint.Transform.Parent!.Find(StaticBatcher.BatchName) == null,
+                        $"{level.GameObject.Name}/{paint.GameObject.Name} is drawn by the level's batch");
+                foreach (var p in Centroids(paint))
+                {
+                    float above = float.MaxValue;
+                    foreach (var (inv, height, name) in boxes)
+                    {
+                        var local = Vector3.Transform(p, inv);
+                        if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f || local.Y < -0.5f) continue;
+                        Assert.False(local.Y <= 0.5f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} lies inside {name}");
+                        above = MathF.Min(above, (local.Y - 0.5f) * height);
+                    }
+                    // Where the ground steps (a strip's edge under a bay) a piece of paint may ride the higher side.
+                    Assert.True(above is >= 0.003f and <= 0.06f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} is {above} m over the surface under it");
+                    checkedPaint++;
+                }
+            }
+        });
+        Assert.True(checkedPaint > 1000, $"only {checkedPaint} paint faces were found");
+    }
+
+    [Theory]
+    [MemberData(nameof(Stories))]
+    public void Every_bay_of_every_level_has_its_outline_round_its_edge_and_its_marks_inside(int story)
+    {
+        int count = 0;
+        EachLevel(story, _ =>
+        {
+            foreach (var bay in Level().GameObject.GetComponentsInChildren<ParkBay>(true)) { CheckBay(bay); count++; }
+        });
+        Assert.True(count >= 5, $"only {count} bays in the story");
+    }
+
+    private static void CheckBay(ParkBay bay)
+    {
+        {
+            var marker = bay.Marker!;
+            string where = marker.Parent!.GameObject.Name + "/" + marker.GameObject.Name;
+            Assert.False(marker.GameObject.GetComponent<MeshRenderer>()!.Enabled, $"{where}: the marker's slab is not drawn over the paint");
+            var outline = Assert.Single(bay.Lines);
+            Assert.Equal(BayPaint.OutlineName, outline.GameObject.Name);
+            // The outline's faces, in the bay's frame and in metres, run round the bay's edge.
+            var s = marker.LocalScale;
+            var inBay = Centroids(outline).Select(p => marker.InverseTransformPoint(p) * s).ToList();
+            Assert.All(inBay, q => Assert.True(
+                MathF.Abs(MathF.Abs(q.X) - s.X * 0.5f) <= BayPaint.LineWidth || MathF.Abs(MathF.Abs(q.Z) - s.Z * 0.5f) <= BayPaint.LineWidth,
+                $"{where}: outline face at {q} is off the bay's edge"));
+            // All four sides are painted.
+            foreach (int side in new[] { -1, 1 })
+            {
+                Assert.Contains(inBay, q => MathF.Abs(q.X - side * s.X * 0.5f) < BayPaint.LineWidth && MathF.Abs(q.Z) < s.Z * 0.5f);
+                Assert.Contains(inBay, q => MathF.Abs(q.Z - side * s.Z * 0.5f) < BayPaint.LineWidth && MathF.Abs(q.X) < s.X * 0.5f);
+            }
+            // The white P and arrow lie inside the bay, in the level's batch.
+            var marks = marker.Parent.Find(BayPaint.MarksPrefix + marker.GameObject.Name)!.GameObject.GetComponent<MeshRenderer>()!;
+            Assert.True(marks.DrawnInBatch || marker.Parent.Find(StaticBatcher.BatchName) == null, $"{where}: the marks are drawn by the level's batch");
+            Assert.All(Centroids(marks), p =>
+            {
+                var q = marker.InverseTransformPoint(p);
+                Assert.True(MathF.Abs(q.X) < 0.5f && MathF.Abs(q.Z) < 0.5f, $"{where}: a mark at {p} is outside the bay");
+            });
+        }
+    }
+
+    [Fact]
+    public void The_plane_levels_rings_stand_on_its_checkpoints_and_light_the_next_one_to_fly_through()
+    {
+        using var run = RealLevel.Play(1, 5);
+        var level = Level();
+        var rings = level.GameObject.GetComponentInChildren<RingHighlight>()!;
+        Assert.Equal(2, rings.Rings.Count);
+        var checkpoints = level.GameObject.GetComponentsInChildren<CheckPoint>(true);
+        Assert.Equal(rings.Rings.Count, checkpoints.Length);
+        foreach (var cp in checkpoints)
+            Assert.Contains(rings.Rings, r => Vector3.Distance(r.Transform.Position, cp.Transform.Position) < 1f);
+        for (int i = 0; i < rings.Rings.Count; i++)
+        {
+            var ring = rings.Rings[i];
+            // The data's straight bars are replaced: none of them is drawn any more.
+            var bars = Enumerable.Range(0, level.ChildCount).Select(level.GetChild)
+                .Where(t => t.GameObject.Name.StartsWith($"Ring{i + 1}Seg", StringComparison.Ordinal)).ToList();
+            Assert.Equal(8, bars.Count);
+            Assert.All(bars, t => Assert.False(t.GameObject.GetComponent<MeshRenderer>()!.Enabled));
+            // A round ring through the bars' middles.
+            var (min, max) = ring.CustomMesh!.Bounds;
+            float radius = bars.Average(t => Vector3.Distance(t.Position, ring.Transform.Position));
+            Assert.InRange(max.X - min.X, radius * 2f, radius * 2f + 2f);
+            Assert.InRange(max.Y - min.Y, radius * 2f, radius * 2f + 2f);
+            Assert.True(ring.Enabled && ring.GameObject.ActiveInHierarchy);
+        }
+
+        static bool Glows(MeshRenderer r) => r.Material.Emission.R + r.Material.Emission.G > 0.1f;
+        var plane = run.Player;
+        Assert.True(Glows(rings.Rings[0]) && !Glows(rings.Rings[1]), "the first ring is the one to fly through");
+        for (int next = 1; next <= rings.Rings.Count; next++)
+        {
+            var passed = rings.Rings[next - 1].Transform;
+            plane.Position = passed.Position + passed.Forward * 4f;
+            run.Host.Step(2);
+            Assert.Equal(next, rings.Next);
+            Assert.False(Glows(rings.Rings[next - 1]), $"ring {next} no longer glows once flown through");
+            Assert.Equal(RingHighlight.PassedColor, rings.Rings[next - 1].Material.Color);
+            if (next < rings.Rings.Count) Assert.True(Glows(rings.Rings[next]), $"ring {next + 1} glows next");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 3, "FerryHull")]
+    [InlineData(1, 5, "Island")]
+    [InlineData(4, 5, "BankWestPatch")]
+    [InlineData(4, 10, "SandbarPatch")]
+    public void Foam_rings_what_stands_in_the_water_and_breathes(int story, int levelNo, string what)
+    {
+        using var game = PackedLevel.Start(story, levelNo);
+        var level = Level();
+        var thing = level.GameObject.GetComponentsInChildren<MeshRenderer>(true).First(r => r.GameObject.Name == what).Transform;
+        // The foam shows with what it rings: it sits beside it, under the same parent.
+        var foam = thing.Parent!.GameObject.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name == ShoreFoam.FoamName && r.Transform.Parent == thing.Parent).ToList();
+        Assert.NotEmpty(foam);
+        Assert.All(foam, f => Assert.NotNull(f.GameObject.GetComponent<FoamPulse>()));
+        var triangles = foam.SelectMany(Triangles).ToList();
+        var c = thing.Position;
+        var half = thing.LocalScale * 0.5f;
+        // Foam lies just outside the middle of each of the four sides, at the water's edge.
+        foreach (var edge in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            var at = c + edge * (Vector3.Dot(half, Vector3.Abs(edge)) + 0.5f);
+            Assert.Contains(triangles, t => Covers(t, at));
+        }
+    }
+
+    private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles(MeshRenderer r)
+    {
+        var m = r.WorldMatrix;
+        var mesh = r.CustomMesh!;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+            yield return (Vector3.Transform(mesh.Positions[mesh.Indices[i]], m), Vector3.Transform(mesh.Positions[mesh.Indices[i + 1]], m),
+                Vector3.Transform(mesh.Positions[mesh.Indices[i + 2]], m));
+    }
+
+    /// <summary>Whether the triangle covers the point seen from above.</summary>
+    private static bool Covers((Vector3 A, Vector3 B, Vector3 C) t, Vector3 p)
+    {
+        static float Side(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Z - a.Z) - (b.Z - a.Z) * (p.X - a.X);
+        float d1 = Side(t.A, t.B, p), d2 = Side(t.B, t.C, p), d3 = Side(t.C, t.A, p);
+        return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
+    }
+}
