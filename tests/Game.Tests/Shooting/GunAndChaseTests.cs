@@ -107,28 +107,27 @@ public sealed class GunAndChaseTests
         Assert.Equal(GameManager.Loose, GameManager.Instance.GameStatus);
     }
 
-    /// <summary>The smugglers of level 2 drive to the loading bay and halt there, where the level's stop zones stand.</summary>
+    /// <summary>A stop zone laid on a chaser's road in level 4: the car that drives into it halts there for good.</summary>
     [Fact]
     public void Enemy_cars_that_reach_a_stop_zone_halt_there_for_good()
     {
-        using var game = HarborRun.Game.Tests.Frame.PackedLevel.Start(1, 2);
-        HarborRun.Game.Tests.Frame.GameplayLevel.ConfirmInstructions(game.Host);
-        Assert.True(game.Host.RunUntil(() => game.Host.FindButton("TapToShootNextBtn") != null, 600));
-        game.Host.Click("TapToShootNextBtn");
-        var cars = new[] { "SmugglerCar1", "SmugglerCar2" }.Select(n => GameObject.Find(n)!.GetComponent<VehicleAIDriver>()!).ToArray();
-        Assert.All(cars, c => Assert.True(c.Enabled));
+        using var level = HarborRun.Game.Tests.Controls.RealLevel.Play(1, 4);
+        var chaser = GameObject.Find("Chaser1")!;
+        var driver = chaser.GetComponent<VehicleAIDriver>()!;
+        // On its road south, (-16, -55) to (-16, -124), well short of the gate.
+        var zoneAt = new Vector3(-16f, 1f, -75f);
+        var zone = HarborRun.Game.Content.ShapeFactory.Volume(
+            new HarborRun.Game.Content.ShapeData { Name = "StopZone", Mesh = "Box", Position = zoneAt, Size = new Vector3(6f, 3f, 2f) }, chaser.Transform.Parent!);
+        zone.AddComponent<Level2>();
+        level.Host.Step();
+        Assert.True(driver.Enabled, "the chase is on once the instructions are closed");
 
-        game.Host.RunGameSeconds(20);
+        level.Host.RunGameSeconds(25);
 
-        Assert.All(cars, c => Assert.False(c.Enabled));
-        var stops = GameObject.FindObjectsOfType<Level2>().Select(z => z.Transform.Position).ToArray();
-        Assert.Equal(2, stops.Length);
-        foreach (var car in cars)
-        {
-            var at = car.Transform.Position;
-            Assert.Contains(stops, z => Vector3.Distance(new Vector3(z.X, at.Y, z.Z), at) < 4f);
-            Assert.True(car.GetComponent<VehicleController>()!.SpeedKmh < 1f);
-        }
+        Assert.False(driver.Enabled);
+        var at = chaser.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(zoneAt.X, at.Y, zoneAt.Z), at) < 4f, $"the chaser halted at {at}");
+        Assert.True(chaser.GetComponent<VehicleController>()!.SpeedKmh < 1f);
         Assert.Null(GameManager.Instance.GameStatus);
     }
 }

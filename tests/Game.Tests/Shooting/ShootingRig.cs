@@ -54,6 +54,8 @@ internal sealed class ShootingRig : IDisposable
 
     private void Build()
     {
+        // As in the game's shooting levels: the two guns' rounds meet at the tapped point and pass through each other.
+        Physics.IgnoreLayerCollision(Layers.Projectile, Layers.Projectile);
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         Camera = camObj.AddComponent<Camera>();
         camObj.Transform.Position = new Vector3(0, 1, -10);

@@ -49,12 +49,19 @@ internal static class ShootingContentBuilder
             var drivers = new List<Component?>();
             var ranges = new List<Collider?>();
             EnemyArrivals? arrivals = null;
+            var field = CoverOf(entry, content);
+            int index = 0;
             foreach (var v in entry.Vehicles)
             {
-                var driver = EnemyVehicle(v, content.Transform, headlamps);
-                drivers.Add(driver);
-                if (v.ArriveAfter <= 0f) continue;
+                var driver = EnemyVehicle(v, content.Transform, headlamps, entry, field, enemyRound.Round, shot, entry.Level * 101 + index++);
+                drivers.Add(v.Cover ? driver.GetComponent<EnemyCover>() : driver);
                 arrivals ??= content.AddComponent<EnemyArrivals>();
+                if (!v.Cover && v.ArriveAfter <= 0f && !HeldByInstructions(entry.Level))
+                {
+                    driver.Enabled = false;
+                    arrivals.StartWithPlay.Add(driver);
+                }
+                if (v.ArriveAfter <= 0f) continue;
                 arrivals.Held.Add(new EnemyArrivals.Arrival(driver.GameObject, v.ArriveAfter));
                 driver.GameObject.SetActive(false);
             }
@@ -62,7 +69,8 @@ internal static class ShootingContentBuilder
             foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound.Round, shot));
             var pools = content.AddComponent<ShootingPools>();
             pools.Rounds.Add((playerRound, ShootingPools.PlayerRoundsPerSecond));
-            pools.Rounds.Add((enemyRound, entry.Guns.Concat(entry.Soldiers).Sum(g => 1f / MathF.Max(0.1f, g.ShootTime))));
+            float carGuns = entry.Tactics.ShootTime > 0f ? entry.Vehicles.Count / MathF.Max(0.1f, entry.Tactics.ShootTime) : 0f;
+            pools.Rounds.Add((enemyRound, carGuns + entry.Guns.Concat(entry.Soldiers).Sum(g => 1f / MathF.Max(0.1f, g.ShootTime))));
             foreach (var d in entry.Destructibles) ShapeFactory.Solid(d, content.Transform).Tag = BulletImpact.DestructibleTag;
             if (entry.ChaseStop.Mesh.Length > 0) ChaseStop(entry.ChaseStop, content.Transform);
             foreach (var stop in entry.EnemyStops) ShapeFactory.Volume(stop, content.Transform).AddComponent<Level2>();
@@ -72,11 +80,12 @@ internal static class ShootingContentBuilder
         TwinGuns(touchShootObj, car, shot, playerRound.Round);
     }
 
+    private static bool HeldByInstructions(int level) => level is 2 or 6 or 12 or 13;
+
     /// <summary>The tutorial level and levels 6, 12 and 13 start their enemies when the instructions are confirmed.</summary>
     private static void SwitchedByInstructions(AutoType autoType, int level, List<Component?> drivers, List<Collider?> ranges)
     {
-        bool held = level is 2 or 6 or 12 or 13;
-        if (!held) return;
+        if (!HeldByInstructions(level)) return;
         foreach (var d in drivers) if (d != null) d.Enabled = false;
         var array = drivers.ToArray();
         switch (level)
@@ -92,7 +101,22 @@ internal static class ShootingContentBuilder
         }
     }
 
-    private static VehicleAIDriver EnemyVehicle(EnemyVehicleData data, Transform parent, bool headlamps)
+    /// <summary>Props at least this tall hide a car.</summary>
+    public const float CoverHeight = 1.8f;
+
+    /// <summary>The level's solid props tall enough to hide a car, as its enemies' cover.</summary>
+    private static CoverField CoverOf(ShootingLevelData entry, GameObject content)
+    {
+        var field = content.AddComponent<CoverField>();
+        foreach (var prop in entry.Props)
+        {
+            if (prop.Size.Y < CoverHeight || !Array.Exists(LevelContentBuilder.SolidPropNames, n => prop.Name.StartsWith(n, StringComparison.Ordinal))) continue;
+            field.Add(new CoverBox(prop.Position, prop.Size, prop.Euler.Y));
+        }
+        return field;
+    }
+
+    private static VehicleAIDriver EnemyVehicle(EnemyVehicleData data, Transform parent, bool headlamps, ShootingLevelData level, CoverField field, Template round, AudioClip? shot, int seed)
     {
         Color.TryParse(data.Color, out var paint);
         var car = VehicleFactory.CreateCar(data.Name, data.Position, Rotations.Euler(0, data.Yaw, 0), paint);
@@ -111,7 +135,7 @@ internal static class ShootingContentBuilder
         health.DeiedObj = data.Wreck ? ShootingPieces.Wreck(paint) : null;
         health.force = 800f * 6f / 0.02f;
         DressEnemy(root, paint);
-        Turret(root.Transform, new Vector3(0, 1.05f, -0.3f), paint);
+        var turret = Turret(root.Transform, new Vector3(0, 1.05f, -0.3f), paint);
         Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
         Presentation.WorldHealthBar.Attach(root, health, 2.8f);
         ShapeFactory.MapIcon(root, EnemyMapColor, SpriteShape.Triangle, 24f);
@@ -121,7 +145,37 @@ internal static class ShootingContentBuilder
         driver.Loop = data.Loop;
         driver.TargetSpeedKmh = data.SpeedKmh;
         driver.ReachRadius = 3f;
+        var tactics = level.Tactics;
+        EnemyCover? cover = null;
+        if (data.Cover)
+        {
+            driver.Enabled = false;
+            cover = root.AddComponent<EnemyCover>();
+            cover.Field = field;
+            cover.Seed = seed;
+            cover.MoveSpeedKmh = tactics.MoveSpeedKmh;
+            cover.HideSeconds = tactics.HideSeconds;
+            cover.PeekSeconds = tactics.PeekSeconds;
+            cover.PeeksPerCover = tactics.PeeksPerCover;
+            health.Cover = cover;
+        }
+        if (tactics.ShootTime > 0f) CarGun(root, turret, cover, tactics, round, shot, seed);
         return driver;
+    }
+
+    private static void CarGun(GameObject car, Transform turret, EnemyCover? cover, CoverTacticsData tactics, Template round, AudioClip? shot, int seed)
+    {
+        var gun = car.AddComponent<CarGun>();
+        gun.Turret = turret;
+        gun.Muzzle = Empty("Muzzle", turret, new Vector3(0, 0.1f, 1.9f));
+        gun.Round = round;
+        gun.Cover = cover;
+        gun.ShootTime = tactics.ShootTime;
+        gun.Range = tactics.Range;
+        gun.Accuracy = tactics.Accuracy;
+        gun.Seed = seed + 7;
+        gun.Source = car.AddComponent<AudioSource>();
+        gun.Clip = shot;
     }
 
     private static Collider GunPost(GunPostData data, Transform parent, Template round, AudioClip? shot)
@@ -227,6 +281,7 @@ internal static class ShootingContentBuilder
         shooter.DotPointonScreen = left.Find("Muzzle")!.GameObject;
         shooter.ClickPointMode2 = right.Find("Muzzle")!.GameObject;
         shooter.ObjectOfBullet = round;
+        shooter.RoundSpeed = ShootingPieces.PlayerRoundSpeed;
         shooter.AudioComponent = touchShootObj.GetComponent<AudioSource>() ?? touchShootObj.AddComponent<AudioSource>();
         shooter.AudioClip = shot;
     }

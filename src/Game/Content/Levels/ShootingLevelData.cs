@@ -33,6 +33,25 @@ public sealed class ShootingLevelData
     /// <summary>How autoplay loses the level: "Shot" (waits under fire on the lose route) or "Chase".</summary>
     public string LosePath = "Shot";
     public List<Vector3> LoseRoute = new();
+    /// <summary>How the level's cover cars fight: hiding, peeking and firing back.</summary>
+    public CoverTacticsData Tactics = new();
+}
+
+[Serializable]
+public sealed class CoverTacticsData
+{
+    public float MoveSpeedKmh = 22f;
+    /// <summary>Seconds behind cover between peeks (each varies by a quarter either way).</summary>
+    public float HideSeconds = 2.5f;
+    /// <summary>Seconds out in the open, firing, per peek.</summary>
+    public float PeekSeconds = 2.5f;
+    /// <summary>Peeks from one prop before the car moves to another.</summary>
+    public int PeeksPerCover = 2;
+    /// <summary>Seconds between the rounds of an enemy car's roof gun; 0: the cars do not fire.</summary>
+    public float ShootTime;
+    public float Range = 45f;
+    /// <summary>Share of the cars' rounds aimed at the player; the rest fly wide.</summary>
+    public float Accuracy = 0.5f;
 }
 
 [Serializable]
@@ -51,6 +70,8 @@ public sealed class EnemyVehicleData
     public int Hits = 2;
     /// <summary>Seconds of play before it drives in: later waves of the level.</summary>
     public float ArriveAfter;
+    /// <summary>Fights from behind the level's solid props instead of driving its route.</summary>
+    public bool Cover;
 }
 
 [Serializable]

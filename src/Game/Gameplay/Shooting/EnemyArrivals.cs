@@ -1,6 +1,5 @@
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Timing;
-using HarborRun.Game.Frame.Events;
 
 namespace HarborRun.Game.Gameplay;
 
@@ -13,6 +12,11 @@ public sealed class EnemyArrivals : Component
     public readonly record struct Arrival(GameObject Enemy, float AfterSeconds);
 
     public List<Arrival> Held { get; } = new();
+
+    /// <summary>Drivers of cars already in place, switched on when play begins: nobody races off while the player reads.</summary>
+    public List<Component> StartWithPlay { get; } = new();
+
+    private bool _started;
 
     /// <summary>Seconds of play so far.</summary>
     public float Played { get; private set; }
@@ -28,11 +32,13 @@ public sealed class EnemyArrivals : Component
 
     protected internal override void Update()
     {
-        if (_arrived >= Held.Count) return;
-        var handler = GameplayHandler.Instance;
-        bool playing = handler != null && (handler.Instruction_Panel == null || !handler.Instruction_Panel.ActiveInHierarchy)
-            && GameManager.Instance.GameStatus == null;
-        if (!playing) return;
+        if (_arrived >= Held.Count && _started) return;
+        if (!ShootingPlay.Playing) return;
+        if (!_started)
+        {
+            _started = true;
+            foreach (var c in StartWithPlay) if (!c.IsDestroyed) c.Enabled = true;
+        }
         Played += Time.DeltaTime;
         for (int i = 0; i < Held.Count; i++)
         {

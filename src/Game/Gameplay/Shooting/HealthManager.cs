@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Physics;
 using HarborRun.Engine.Timing;
@@ -27,6 +28,25 @@ public sealed class HealthManager : Component
 
     private bool _dead;
 
+    /// <summary>The enemy car's cover behaviour, told of every hit; null for soldiers and route cars.</summary>
+    public EnemyCover? Cover;
+
+    /// <summary>Enemies alive and in the scene, for taps that land beside them.</summary>
+    public static IReadOnlyList<HealthManager> Live => _live;
+
+    private static readonly List<HealthManager> _live = new();
+
+    static HealthManager() => HarborRun.Engine.Runtime.StaticState.RegisterReset(() => _live.Clear());
+
+    protected internal override void OnEnable() => _live.Add(this);
+
+    protected internal override void OnDisable() => _live.Remove(this);
+
+    /// <summary>Where a round aimed at this enemy should go: the middle of a car, a soldier's chest.</summary>
+    public Vector3 AimPoint => Transform.Position + new Vector3(0f, EnemyCar ? 0.3f : 1f, 0f);
+
+    public bool Alive => !_dead && Health > 0f;
+
     /// <summary>The health component of the enemy a collider belongs to: its own object's, else its body's, else a parent's.</summary>
     public static HealthManager? Of(Collider collider) =>
         collider.GameObject.GetComponent<HealthManager>()
@@ -40,6 +60,7 @@ public sealed class HealthManager : Component
         Health -= damage;
         if (HealthBar != null) HealthBar.FillAmount = Health / FullHealth;
         if (EnemyCar && Health <= 0f) DieAsVehicle();
+        else if (Cover != null) Cover.TakeFire();
         if (EnemyPlayer) HitSoldier();
     }
 
