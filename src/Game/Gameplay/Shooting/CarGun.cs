@@ -61,7 +61,7 @@ public sealed class CarGun : Component
         }
         if (!_wasExposed) _wait = FirstShotDelay;
         _wasExposed = true;
-        var target = player.Position + new Vector3(0f, 0.9f, 0f);
+        var target = player.Position + new Vector3(0f, 0.4f, 0f);
         if (Turret != null) Turret.LookAt(new Vector3(target.X, Turret.Position.Y, target.Z));
         _wait -= Time.DeltaTime;
         if (_wait > 0f) return;

@@ -58,14 +58,21 @@ public readonly struct CoverBox
     /// <summary>Where the car stands to fire past the end in <paramref name="end"/> (+1 or -1 along the long axis).</summary>
     public Vector3 Peek(Vector3 player, float end) => Hide(player) + Long * (end * (HalfLength + PeekOut));
 
-    /// <summary>True when the straight line between two points passes through the prop's footprint.</summary>
-    public bool Blocks(Vector3 a, Vector3 b)
+    /// <summary>True when the straight line between two points passes through the prop's footprint, grown by <paramref name="margin"/> all round.</summary>
+    public bool Blocks(Vector3 a, Vector3 b, float margin = 0f)
     {
         // The segment in the prop's own axes, clipped against its rectangle (slab test).
         var pa = Local(a);
         var pb = Local(b);
         float t0 = 0f, t1 = 1f;
-        return Clip(pa.X, pb.X - pa.X, HalfLength, ref t0, ref t1) && Clip(pa.Y, pb.Y - pa.Y, HalfDepth, ref t0, ref t1);
+        return Clip(pa.X, pb.X - pa.X, HalfLength + margin, ref t0, ref t1) && Clip(pa.Y, pb.Y - pa.Y, HalfDepth + margin, ref t0, ref t1);
+    }
+
+    /// <summary>One of the four corners of the footprint grown by <paramref name="margin"/>: <paramref name="i"/> 0 to 3.</summary>
+    public Vector3 Corner(int i, float margin)
+    {
+        float a = (i & 1) == 0 ? -1f : 1f, b = (i & 2) == 0 ? -1f : 1f;
+        return Centre + Long * (a * (HalfLength + margin)) + Short * (b * (HalfDepth + margin));
     }
 
     private Vector2 Local(Vector3 p)

@@ -24,7 +24,7 @@ public sealed class CoverField : Component
 
     /// <summary>
     /// Gives <paramref name="who"/> a free prop that shields it from <paramref name="player"/>,
-    /// other than <paramref name="leave"/>: nearer ones are likelier, the pick drawn from the
+    /// other than <paramref name="leave"/>: nearer ones are far likelier, the pick drawn from the
     /// car's own seeded sequence. Returns -1 when none is free.
     /// </summary>
     public int Claim(EnemyCover who, Vector3 at, Vector3 player, int leave, Random rng)
@@ -47,6 +47,36 @@ public sealed class CoverField : Component
         return chosen;
     }
 
+    /// <summary>Clearance a car keeps from a prop it drives round, metres.</summary>
+    public const float Clearance = 3.5f;
+
+    /// <summary>
+    /// When a prop stands on the straight way from <paramref name="from"/> to <paramref name="to"/>: the corner
+    /// well clear of it that makes the shortest way round. False when the way is clear.
+    /// </summary>
+    public bool Detour(Vector3 from, Vector3 to, out Vector3 via)
+    {
+        via = default;
+        float nearest = float.MaxValue;
+        int blocking = -1;
+        for (int i = 0; i < Boxes.Count; i++)
+        {
+            var box = Boxes[i];
+            if (!box.Blocks(from, to, CoverBox.CarHalfWidth + 0.5f)) continue;
+            float d = Vector3.DistanceSquared(new Vector3(from.X, 0f, from.Z), box.Centre);
+            if (d < nearest) { nearest = d; blocking = i; }
+        }
+        if (blocking < 0) return false;
+        float best = float.MaxValue;
+        for (int c = 0; c < 4; c++)
+        {
+            var corner = Boxes[blocking].Corner(c, Clearance);
+            float length = Vector3.Distance(from, corner) + Vector3.Distance(corner, to);
+            if (length < best) { best = length; via = corner; }
+        }
+        return true;
+    }
+
     public void Release(EnemyCover who)
     {
         for (int i = 0; i < _holders.Count; i++)
@@ -60,6 +90,8 @@ public sealed class CoverField : Component
         float shield = box.Shields(player);
         if (shield < MinShield) return 0f;
         float distance = Vector3.Distance(new Vector3(at.X, 0f, at.Z), box.Hide(player));
-        return shield / (4f + distance);
+        // Strongly the nearest: a car crossing the whole yard for cover is a car in the open for long.
+        float d = 2f + distance;
+        return shield / (d * d);
     }
 }

@@ -19,6 +19,8 @@ public sealed class EnemyCover : Component
     public const float LineSpeedKmh = 11f;
     /// <summary>A move that takes longer than this is stuck: the car picks again.</summary>
     public const float MoveGiveUpSeconds = 18f;
+    /// <summary>Longest roll into place behind the prop.</summary>
+    public const float SettleSeconds = 6f;
     /// <summary>Seconds at a standstill while moving that mean something is in the way.</summary>
     public const float StuckSeconds = 2f;
     /// <summary>Seconds of backing away from what blocked it.</summary>
@@ -55,7 +57,7 @@ public sealed class EnemyCover : Component
     private VehicleAIDriver? _driver;
     private VehicleController? _vehicle;
     private Random _rng = new(0);
-    private readonly List<Vector3> _route = new(2);
+    private readonly List<Vector3> _route = new(4);
     private Vector3 _hide, _peek, _away;
     private float _timer;
     private float _stuck;
@@ -117,7 +119,7 @@ public sealed class EnemyCover : Component
             case Phase.Moving:
                 _timer += dt;
                 _stuck = MathF.Abs(_vehicle.ForwardSpeedKmh) < 1.5f ? _stuck + dt : 0f;
-                if (_driver == null || _driver.Finished || !_driver.Enabled) Arrive();
+                if (_driver == null || _driver.Finished || !_driver.Enabled || InLane()) Arrive();
                 else if (_stuck > StuckSeconds) BackOff();
                 else if (_timer > MoveGiveUpSeconds) MoveOn(p, CoverIndex);
                 break;
@@ -127,7 +129,9 @@ public sealed class EnemyCover : Component
                 if (_timer <= 0f) MoveOn(p, CoverIndex);
                 break;
             case Phase.Settling:
-                if (Drive(_hide)) Hide();
+                // A car that cannot line up exactly hides where it got to.
+                _timer += dt;
+                if (Drive(_hide) || _timer > SettleSeconds) Hide();
                 break;
             case Phase.Hiding:
                 _vehicle.SetInputs(VehicleInputs.Stop);
@@ -179,23 +183,26 @@ public sealed class EnemyCover : Component
         var box = Field.Boxes[index];
         _away = box.Away(player);
         _hide = box.Hide(player);
-        // Already in the lane behind the prop and lined up with it: it only rolls into place.
+        // Already in the lane behind the prop and lined up with it, either way round: it only rolls into place.
         var fwd = Flat(Transform.Forward);
         var offset = Flat(at - _hide);
         float heading = Vector3.Dot(fwd, box.Long);
-        if (MathF.Abs(Vector3.Dot(offset, _away)) < 2.5f && MathF.Abs(Vector3.Dot(offset, box.Long)) < box.HalfLength + 4f && MathF.Abs(heading) > 0.8f)
+        if (MathF.Abs(Vector3.Dot(offset, _away)) < 2.5f && MathF.Abs(Vector3.Dot(offset, box.Long)) < box.HalfLength + 8f && MathF.Abs(heading) > 0.8f)
         {
             _peek = box.Peek(player, heading > 0f ? 1f : -1f);
             if (_driver != null) _driver.Enabled = false;
             State = Phase.Settling;
             return;
         }
-        // It comes in round the end nearer to it, and peeks out past the far end, driving forwards.
-        float entry = Vector3.Dot(at - _hide, box.Long) >= 0f ? 1f : -1f;
+        // It comes in round the end it can reach with the least turning, and peeks out past the far end, driving forwards.
+        float entry = EasierEnd(box, at, fwd);
         _peek = box.Peek(player, -entry);
         _route.Clear();
-        _route.Add(_hide + box.Long * (entry * (box.HalfLength + 3.5f)) + _away * 1.5f);
+        if (OnOpenSide(box, at)) _route.Add(Corner(box, entry));
+        _route.Add(Approach(box, entry));
         _route.Add(_hide);
+        // Round whatever other stack stands in the way of the first leg.
+        if (Field.Detour(at, _route[0], out var via)) _route.Insert(0, new Vector3(via.X, at.Y, via.Z));
         if (_driver == null)
         {
             State = Phase.Settling;
@@ -209,6 +216,40 @@ public sealed class EnemyCover : Component
         State = Phase.Moving;
     }
 
+    /// <summary>Where the run in behind the prop starts: past its <paramref name="end"/>, on the hidden side.</summary>
+    private Vector3 Approach(CoverBox box, float end) => _hide + box.Long * (end * (box.HalfLength + 3.5f)) + _away * 1.5f;
+
+    /// <summary>
+    /// The end of the prop to come in round: the one whose run in lies ahead of the car and bends its
+    /// path least, so a car does not swing through a U-turn among the stacks.
+    /// </summary>
+    private float EasierEnd(CoverBox box, Vector3 at, Vector3 fwd)
+    {
+        float best = 1f, bestCost = float.MaxValue;
+        bool open = OnOpenSide(box, at);
+        for (float end = -1f; end <= 1f; end += 2f)
+        {
+            var first = open ? Corner(box, end) : Approach(box, end);
+            var leg = Flat(first - at);
+            float length = leg.Length() + (open ? Vector3.Distance(first, Approach(box, end)) : 0f);
+            var dir = Unit(leg, fwd);
+            var round = Unit(Flat(Approach(box, end) - first), dir);
+            // Turning before the first leg, round the corner, and again into the lane (heading away from this end).
+            float turn = 1f - Vector3.Dot(fwd, dir) + (1f - Vector3.Dot(dir, round)) + (1f - Vector3.Dot(round, box.Long * -end));
+            float cost = length + 8f * turn;
+            // A run in straight through the prop itself would end against its side.
+            if (box.Blocks(at, first, CoverBox.CarHalfWidth + 0.5f)) cost += 1000f;
+            if (cost < bestCost) { bestCost = cost; best = end; }
+        }
+        return best;
+    }
+
+    /// <summary>The car is on the player's side of the prop, or level with it: it must go round an end.</summary>
+    private bool OnOpenSide(CoverBox box, Vector3 at) => Vector3.Dot(Flat(at) - box.Centre, _away) < box.HalfDepth + 0.5f;
+
+    /// <summary>Well clear of the prop's outer corner at <paramref name="end"/>, on the player's side: the way round it.</summary>
+    private Vector3 Corner(CoverBox box, float end) => box.Centre + box.Long * (end * (box.HalfLength + 4.5f)) - _away * (box.HalfDepth + 3f);
+
     private void BackOff()
     {
         if (_driver != null) _driver.Enabled = false;
@@ -216,9 +257,20 @@ public sealed class EnemyCover : Component
         State = Phase.Unsticking;
     }
 
+    /// <summary>In the lane behind its prop and lined up with it: the rest is a straight roll.</summary>
+    private bool InLane()
+    {
+        if (CoverIndex < 0) return false;
+        var box = Field!.Boxes[CoverIndex];
+        var offset = Flat(Transform.Position - _hide);
+        return MathF.Abs(Vector3.Dot(offset, _away)) < 1.2f && MathF.Abs(Vector3.Dot(offset, box.Long)) < box.HalfLength + 2f
+            && MathF.Abs(Vector3.Dot(Flat(Transform.Forward), box.Long)) > 0.85f;
+    }
+
     private void Arrive()
     {
         if (_driver != null) _driver.Enabled = false;
+        _timer = 0f;
         State = Phase.Settling;
     }
 
@@ -260,4 +312,6 @@ public sealed class EnemyCover : Component
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 Unit(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : fallback;
 }
