@@ -11,7 +11,7 @@ namespace HarborRun.Game.Gameplay;
 /// <summary>
 /// Where the fire at the player comes from: a marker at the screen's edge in the direction of the
 /// last gun that fired at the player, shown for <see cref="ShowSeconds"/> after each shot; a gun in
-/// view is marked where it stands.
+/// view is marked just above where it stands, leaving it in sight.
 /// </summary>
 public sealed class IncomingFire : Component
 {
@@ -19,6 +19,9 @@ public sealed class IncomingFire : Component
 
     /// <summary>Screen pixels between the marker's centre and the screen's edge.</summary>
     public const float EdgeMargin = 70f;
+
+    /// <summary>Screen pixels the marker stands above a gun in view.</summary>
+    public const float AboveGun = 72f;
 
     private static Vector3 _from;
     private static float _firedAt = float.NegativeInfinity;
@@ -51,7 +54,7 @@ public sealed class IncomingFire : Component
         if (Marker.GameObject.ActiveSelf != show) Marker.GameObject.SetActive(show);
     }
 
-    /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: itself when on screen, else the edge towards it.</summary>
+    /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: just above it when on screen, else the edge towards it.</summary>
     public static Vector2 EdgePoint(Camera cam, Vector3 from, float width, float height)
     {
         var p = cam.WorldToScreenPoint(from);
@@ -59,7 +62,9 @@ public sealed class IncomingFire : Component
         var half = new Vector2(MathF.Max(1f, centre.X - EdgeMargin), MathF.Max(1f, centre.Y - EdgeMargin));
         var at = new Vector2(p.X, p.Y);
         if (float.IsNaN(at.X) || float.IsNaN(at.Y)) return centre + new Vector2(0f, half.Y);
-        if (p.Z > 0f && MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y) return at;
+        // In view, the marker stands just above the gun so that the gun itself stays in sight to be tapped.
+        if (p.Z > 0f && MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y)
+            return new Vector2(at.X, MathF.Max(centre.Y - half.Y, at.Y - AboveGun));
         var d = at - centre;
         // Behind the camera the projection mirrors: the gun is on the other side.
         if (p.Z <= 0f) d = -d;
