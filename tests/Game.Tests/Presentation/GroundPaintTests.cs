@@ -60,6 +60,36 @@ public sealed class GroundPaintTests
         return boxes;
     }
 
+    /// <summary>The faces of the props' models and their details (planks, steelwork), with the box round each model seen from above.</summary>
+    private static List<(Vector2 Min, Vector2 Max, List<(Vector3 A, Vector3 B, Vector3 C)> Faces, string Name)> Models(Transform level)
+    {
+        var models = new List<(Vector2, Vector2, List<(Vector3, Vector3, Vector3)>, string)>();
+        foreach (var r in Under(level))
+        {
+            if (r.CustomMesh == null || !r.CustomMesh.Name.StartsWith("Prop:", StringComparison.Ordinal) || !(r.Enabled || r.DrawnInBatch) || !ShownWith(level, r.Transform)) continue;
+            var faces = Triangles(r).ToList();
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var (a, b, c) in faces)
+                foreach (var v in new[] { a, b, c })
+                {
+                    min = Vector2.Min(min, new Vector2(v.X, v.Z));
+                    max = Vector2.Max(max, new Vector2(v.X, v.Z));
+                }
+            models.Add((min, max, faces, r.GameObject.Name));
+        }
+        return models;
+    }
+
+    /// <summary>The height of a triangle's plane at a point seen from above, if the triangle covers it.</summary>
+    private static float? HeightAt((Vector3 A, Vector3 B, Vector3 C) t, Vector3 p)
+    {
+        if (!Covers(t, p)) return null;
+        var n = Vector3.Cross(t.B - t.A, t.C - t.A);
+        if (MathF.Abs(n.Y) < 1e-6f) return null;
+        return t.A.Y - (n.X * (p.X - t.A.X) + n.Z * (p.Z - t.A.Z)) / n.Y;
+    }
+
     private static IEnumerable<MeshRenderer> PaintOf(Transform level) =>
         Under(level).Where(r => r.CustomMesh != null
             && (r.GameObject.Name.StartsWith("Paint", StringComparison.Ordinal) || r.GameObject.Name == BayPaint.OutlineName));
@@ -80,6 +110,7 @@ public sealed class GroundPaintTests
         EachLevel(story, level =>
         {
             var boxes = Boxes(level);
+            var models = Models(level);
             foreach (var paint in PaintOf(level))
             {
                 // Paint adds no draw: it is in its group's batch (a group with nothing else to merge draws it alone).
@@ -95,6 +126,14 @@ public sealed class GroundPaintTests
                         if (MathF.Abs(local.X) > 0.5f || MathF.Abs(local.Z) > 0.5f || local.Y < -0.5f) continue;
                         Assert.False(local.Y <= 0.5f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} lies inside {name}");
                         above = MathF.Min(above, (local.Y - 0.5f) * height);
+                    }
+                    // No face of a model (a deck's planks, a ramp's kerbs, a prop) lies level with the paint or over it.
+                    foreach (var (min, max, faces, name) in models)
+                    {
+                        if (p.X < min.X || p.X > max.X || p.Z < min.Y || p.Z > max.Y) continue;
+                        foreach (var f in faces)
+                            if (HeightAt(f, p) is float h && h > p.Y - 0.003f && h < p.Y + 0.5f)
+                                Assert.Fail($"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} is covered by {name} at {h}");
                     }
                     // Where the ground steps (a strip's edge under a bay) a piece of paint may ride the higher side.
                     Assert.True(above is >= 0.003f and <= 0.06f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} is {above} m over the surface under it");

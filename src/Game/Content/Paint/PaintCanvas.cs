@@ -49,11 +49,16 @@ internal sealed class PaintCanvas
         {
             var local = Local(g, new Vector3(x, g.Position.Y, z));
             if (MathF.Abs(local.X) > g.Size.X * 0.5f || MathF.Abs(local.Z) > g.Size.Z * 0.5f) continue;
-            float top = g.Position.Y + g.Size.Y * 0.5f;
+            float top = g.Position.Y + g.Size.Y * 0.5f + RiseOf(g);
             if (top <= notAbove + 1e-4f && (best == null || top > best)) best = top;
         }
         return best;
     }
+
+    /// <summary>How far a shape's model raises its walking surface over its box: the planks laid on a pier deck.</summary>
+    public const float PlankRise = 0.04f;
+
+    private static float RiseOf(ShapeData s) => PropModels.KindOf(s.Name) == "PierDeck" ? PlankRise : 0f;
 
     /// <summary>Whether paint at this point would lie inside a prop, a kerb or deck over its ground, or a kept area.</summary>
     public bool Blocked(Vector3 p, float margin = 0f)
@@ -73,7 +78,7 @@ internal sealed class PaintCanvas
     {
         var local = Local(s, p);
         return MathF.Abs(local.X) <= s.Size.X * 0.5f + margin && MathF.Abs(local.Z) <= s.Size.Z * 0.5f + margin
-            && MathF.Abs(local.Y) <= s.Size.Y * 0.5f;
+            && local.Y >= -s.Size.Y * 0.5f && local.Y <= s.Size.Y * 0.5f + RiseOf(s);
     }
 
     private static Vector3 Local(ShapeData s, Vector3 p)

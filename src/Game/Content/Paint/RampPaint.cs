@@ -7,15 +7,14 @@ using HarborRun.Kits.Modeling;
 namespace HarborRun.Game.Content;
 
 /// <summary>
-/// The layout's ramps (tilted solids named "…Ramp…") carry yellow chevrons pointing up the slope
-/// and yellow-and-black hazard bands along both edges. One plain mesh per ramp in the ramp's own
-/// pose beside it, so the level's static batch takes it in.
+/// The layout's ramps (tilted solids named "…Ramp…") carry yellow chevrons pointing up the slope,
+/// between the hazard-striped kerbs of the ramp's steelwork model. One plain mesh per ramp in the
+/// ramp's own pose beside it, so the level's static batch takes it in.
 /// </summary>
 internal static class RampPaint
 {
     public const string PaintPrefix = "Paint";
     public static readonly Color Hazard = new(0.98f, 0.78f, 0.1f);
-    public static readonly Color HazardDark = new(0.08f, 0.08f, 0.09f);
 
     public static bool IsRamp(ShapeData s) =>
         s.Name.Contains("Ramp", StringComparison.Ordinal) && !s.Name.StartsWith("Barrier", StringComparison.Ordinal)
@@ -51,29 +50,14 @@ internal static class RampPaint
         return painted;
     }
 
-    /// <summary>Hazard bands along both edges and chevrons up the middle, in a frame where +Z is up the slope.</summary>
+    /// <summary>Kerb width of the ramp's steelwork on each edge, which the chevrons keep clear of.</summary>
+    private const float Kerb = 0.3f;
+
+    /// <summary>Chevrons up the middle, in a frame where +Z is up the slope.</summary>
     private static void Marks(MeshBuilder b, float length, float width)
     {
         float hl = length * 0.5f - 0.4f, hw = width * 0.5f;
-        const float band = 0.5f, step = 0.7f, skew = 0.5f;
-        float y = PaintCanvas.Thick * 0.5f;
-        foreach (int side in new[] { -1, 1 })
-        {
-            float x0 = side * (hw - 0.25f - band), x1 = side * (hw - 0.25f);
-            int k = 0;
-            for (float z = -hl; z + step + skew <= hl; z += step, k++)
-            {
-                var c = k % 2 == 0 ? Hazard : HazardDark;
-                var a = new Vector3(x0, y, z);
-                var bb = new Vector3(x1, y, z + skew);
-                var cc = new Vector3(x1, y, z + skew + step);
-                var d = new Vector3(x0, y, z + step);
-                // Wound to face up on either side.
-                if (side > 0) b.Quad(a, d, cc, bb, c); else b.Quad(a, bb, cc, d, c);
-            }
-        }
-        float inner = hw - 0.25f - band - 0.8f;
-        float half = MathF.Min(inner, 2.4f), depth = half * 0.6f;
+        float half = MathF.Min(hw - Kerb - 0.8f, 2.4f), depth = half * 0.6f;
         int count = Math.Max(1, (int)((hl * 2f - 2f) / 3.2f));
         float gap = (hl * 2f) / (count + 1);
         for (int i = 1; i <= count; i++)
