@@ -17,7 +17,9 @@ internal static class ShoreFoam
 {
     public const string FoamName = "ShoreFoam";
     public const float Band = 1.6f;
-    private static readonly Color Foam = new(0.92f, 0.96f, 1f);
+    private static readonly Color Foam = MeshBuilder.Glow(new Color(0.95f, 0.98f, 1f), 0.75f);
+    /// <summary>The outer fringe, where the foam thins into the water.</summary>
+    private static readonly Color Fringe = MeshBuilder.Glow(new Color(0.7f, 0.85f, 0.95f), 0.5f);
 
     /// <summary>The sea level of the world: its "Sea" surface, or the dressing's default.</summary>
     public static float SeaLevel(WorldData? world)
@@ -51,28 +53,38 @@ internal static class ShoreFoam
         foreach (var (c, size) in banks)
         {
             b.At(new Vector3(c.X, 0f, c.Z));
-            Ring(b, size.X * 0.5f, size.Y * 0.5f, 0.5f, 0.9f);
+            Ring(b, size.X * 0.5f, size.Y * 0.5f, 0.6f, 1.8f);
         }
         return Place(b, parent, patchTop + 0.03f, 0.03f);
     }
 
-    /// <summary>A flat frame round a rectangle of half sizes <paramref name="hx"/>, <paramref name="hz"/>: from <paramref name="inside"/> within its edge to <paramref name="outside"/> beyond.</summary>
+    /// <summary>
+    /// A flat frame round a rectangle of half sizes <paramref name="hx"/>, <paramref name="hz"/>: from
+    /// <paramref name="inside"/> within its edge to <paramref name="outside"/> beyond, bright at the
+    /// edge and thinning into the water.
+    /// </summary>
     private static void Ring(MeshBuilder b, float hx, float hz, float inside, float outside)
     {
-        float ix = hx - inside, iz = hz - inside, ox = hx + outside, oz = hz + outside;
-        // Four strips, each face up (counter-clockwise from above in X–Z).
-        Strip(b, new(-ox, oz), new(ox, oz), new(ix, iz), new(-ix, iz));
-        Strip(b, new(ox, -oz), new(-ox, -oz), new(-ix, -iz), new(ix, -iz));
-        Strip(b, new(ox, oz), new(ox, -oz), new(ix, -iz), new(ix, iz));
-        Strip(b, new(-ox, -oz), new(-ox, oz), new(-ix, iz), new(-ix, -iz));
+        float mid = outside * 0.45f;
+        Frame(b, hx - inside, hz - inside, hx + mid, hz + mid, Foam);
+        Frame(b, hx + mid, hz + mid, hx + outside, hz + outside, Fringe);
     }
 
-    private static void Strip(MeshBuilder b, Vector2 a, Vector2 c, Vector2 d, Vector2 e)
+    private static void Frame(MeshBuilder b, float ix, float iz, float ox, float oz, Color c)
+    {
+        // Four strips, each face up.
+        Strip(b, new(-ox, oz), new(ox, oz), new(ix, iz), new(-ix, iz), c);
+        Strip(b, new(ox, -oz), new(-ox, -oz), new(-ix, -iz), new(ix, -iz), c);
+        Strip(b, new(ox, oz), new(ox, -oz), new(ix, -iz), new(ix, iz), c);
+        Strip(b, new(-ox, -oz), new(-ox, oz), new(-ix, iz), new(-ix, -iz), c);
+    }
+
+    private static void Strip(MeshBuilder b, Vector2 a, Vector2 c, Vector2 d, Vector2 e, Color color)
     {
         Vector3 P(Vector2 v) => new(v.X, 0f, v.Y);
         var n = Vector3.Cross(P(c) - P(a), P(d) - P(a));
-        if (n.Y >= 0f) b.Quad(P(a), P(c), P(d), P(e), Foam);
-        else b.Quad(P(a), P(e), P(d), P(c), Foam);
+        if (n.Y >= 0f) b.Quad(P(a), P(c), P(d), P(e), color);
+        else b.Quad(P(a), P(e), P(d), P(c), color);
     }
 
     private static GameObject? Place(MeshBuilder b, Transform parent, float y, float swell)
@@ -83,10 +95,10 @@ internal static class ShoreFoam
         go.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var r = go.AddComponent<MeshRenderer>();
         r.CustomMesh = b.Build(FoamName);
-        r.Material = new Material(Foam.WithAlpha(0.62f)) { WaveHeight = swell, Emission = new Color(0.1f, 0.1f, 0.12f) };
+        r.Material = new Material(Color.White.WithAlpha(0.75f)) { WaveHeight = swell, Emission = new Color(0.08f, 0.08f, 0.1f) };
         r.ReceiveShadows = false;
         r.CastShadow = false;
-        go.AddComponent<FoamPulse>();
+        go.AddComponent<FoamPulse>().BaseAlpha = 0.75f;
         return go;
     }
 }
