@@ -42,6 +42,9 @@ public sealed class AutoplayPilot
     public bool Won { get; private set; }
     public string Reason { get; private set; } = "";
 
+    /// <summary>What the player was told of a loss: the failure panel's words, or the out-of-fuel panel's title.</summary>
+    public string Told { get; private set; } = "";
+
     /// <summary>Looks at the scene and acts once; call before every frame.</summary>
     public void Tick()
     {
@@ -91,6 +94,7 @@ public sealed class AutoplayPilot
         if (gm.GameStatus == GameManager.Loose)
         {
             Finish(false, LossReason(controller));
+            Told = controller.itemsUsed.GameOverText?.Value ?? "";
             return true;
         }
         return false;
@@ -107,7 +111,7 @@ public sealed class AutoplayPilot
     {
         var reasons = controller.gameOverOrNotStatus;
         var shown = controller.itemsUsed.GameOverText?.Value;
-        if (reasons.Count > 1 && shown == reasons[1].Reason) return "water";
+        if (reasons.Count > 1 && shown == reasons[1].Reason || FailureCause.Noted == FailureKind.Ditched) return "water";
         if (controller.LevelIsTimerEnabled && controller.LevelTime <= 0f) return "countdown";
         var handler = GameplayHandler.Instance;
         if (handler != null && handler.currentFuelValue <= 0f) return "fuel";
@@ -134,6 +138,7 @@ public sealed class AutoplayPilot
             if (_lose)
             {
                 Finish(false, "fuel");
+                Told = "OUT OF FUEL";
                 return true;
             }
             return TryClick("FuelVideoBtn") || TryClick("FuelCoinsBtn") || TryClick("FuelRetryBtn");
@@ -158,7 +163,11 @@ public sealed class AutoplayPilot
         }
         var driver = player.GetComponent<VehicleAIDriver>();
         if (driver == null) return;
-        driver.SetRoute(Extended(route));
+        var full = new List<Vector3>(route);
+        // The winning route may end backing into a bay that is entered in reverse.
+        if (!_lose && _level!.ReverseRoute.Count > 0) full.AddRange(_level.ReverseRoute);
+        driver.SetRoute(Extended(full));
+        driver.ReverseFrom = !_lose && _level!.ReverseRoute.Count > 0 ? route.Count : int.MaxValue;
         driver.TargetSpeedKmh = DriveSpeedKmh;
         driver.Loop = _lose && _level!.LosePath == "Fuel";
         driver.ReachRadius = 3f;

@@ -58,9 +58,13 @@ public sealed record AutoplayResult(int Mode, int Level, bool Won, string Reason
     /// <summary>Bumps counted on the route.</summary>
     public int Bumps { get; init; }
 
+    /// <summary>The words the player was shown for a loss; empty for a win.</summary>
+    public string Told { get; init; } = "";
+
     public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "mode {0} level {1}: {2}, {3}, {4:0.0} game s of {5}, {6} stars, {7} bumps ({8:0}x)", Mode, Level, Won ? "won" : "lost", Reason,
-        GameSeconds, TimeLimit > 0 ? TimeLimit.ToString(CultureInfo.InvariantCulture) + " s limit" : "no limit", Stars, Bumps, Speed);
+        "mode {0} level {1}: {2}, {3}, {4:0.0} game s of {5}, {6} stars, {7} bumps{8} ({9:0}x)", Mode, Level, Won ? "won" : "lost", Reason,
+        GameSeconds, TimeLimit > 0 ? TimeLimit.ToString(CultureInfo.InvariantCulture) + " s limit" : "no limit", Stars, Bumps,
+        Told.Length > 0 ? ", told \"" + Told + "\"" : "", Speed);
 }

@@ -70,7 +70,7 @@ public static class AutoplayRunner
                 ? new AutoplayResult(mode, level, pilot.Won, pilot.Reason, seconds, watch.Elapsed.TotalSeconds)
                 : new AutoplayResult(mode, level, false, "timed out", seconds, watch.Elapsed.TotalSeconds);
             int bumps = GameplayHandler.Instance?.Bumps ?? 0;
-            return result with { TimeLimit = limit, Stars = stars, Bumps = bumps };
+            return result with { TimeLimit = limit, Stars = stars, Bumps = bumps, Told = pilot.Done && !pilot.Won ? pilot.Told : "" };
         }
         finally
         {

@@ -27,6 +27,9 @@ public sealed class VehicleAIDriver : Component
     /// <summary>Drive the route again from the start after the last waypoint.</summary>
     public bool Loop { get; set; } = true;
 
+    /// <summary>Waypoints from this index on are driven backwards (the tail faces them); past the end, none are.</summary>
+    public int ReverseFrom { get; set; } = int.MaxValue;
+
     public int CurrentWaypoint { get; private set; }
     public int LapsCompleted { get; private set; }
 
@@ -91,7 +94,9 @@ public sealed class VehicleAIDriver : Component
             target = Point(CurrentWaypoint);
         }
 
-        var fwd = Flat(t.Forward);
+        // Backing up, the tail leads: steer it at the target, and the wheels turn the other way.
+        bool reverse = CurrentWaypoint >= ReverseFrom;
+        var fwd = Flat(reverse ? -t.Forward : t.Forward);
         var to = Flat(target - position);
         float angle = Rotations.SignedAngle(fwd, to, Vector3.UnitY); // positive: target to the right
         float lockAngle = MathF.Max(1f, _vehicle.MaxSteerAngle);
@@ -113,13 +118,15 @@ public sealed class VehicleAIDriver : Component
             float left = MathF.Max(0f, to.Length() - ReachRadius);
             wanted = MathF.Min(wanted, MathF.Max(6f, MathF.Sqrt(2f * ArrivalDeceleration * left) * 3.6f));
         }
-        float speed = _vehicle.ForwardSpeedKmh;
+        if (reverse) wanted = MathF.Min(wanted, _vehicle.ReverseSpeedKmh * 0.6f);
+        float speed = reverse ? -_vehicle.ForwardSpeedKmh : _vehicle.ForwardSpeedKmh;
         float error = wanted - speed;
         float throttle = Math.Clamp(error / 10f, 0f, 1f);
         float brake = error < -4f ? Math.Clamp(-error / 15f, 0f, 1f) : 0f;
         // A target behind the vehicle: turn hard at crawling speed.
         if (MathF.Abs(angle) > 100f) throttle = MathF.Min(throttle, 0.4f);
-        _vehicle.SetInputs(new VehicleInputs(throttle, brake, steer));
+        if (reverse) _vehicle.SetInputs(new VehicleInputs(-throttle, brake, -steer));
+        else _vehicle.SetInputs(new VehicleInputs(throttle, brake, steer));
     }
 
     private void Advance()

@@ -33,6 +33,8 @@ public sealed class GameplayLevelData
     public int Vehicle = 1;
     /// <summary>Per objective: "ParkTimed", "ParkInstant" or "Reach".</summary>
     public List<string> Finish = new();
+    /// <summary>Per objective's park bay: "Either" (along the bay, either way round) or "MarkerForward" (nose the way the bay's marker faces).</summary>
+    public List<string> Heading = new();
     /// <summary>The typed instruction of the level's instruction panel.</summary>
     public string Instruction = "";
     /// <summary>Scenery with colliders: roads on piers, ramps, ships, walls.</summary>
@@ -42,12 +44,32 @@ public sealed class GameplayLevelData
     public List<Vector3> Checkpoints = new();
     /// <summary>The designer's route to the goal, start to finish.</summary>
     public List<Vector3> Route = new();
+    /// <summary>Driven backwards after <see cref="Route"/>: the way into a bay that is entered in reverse.</summary>
+    public List<Vector3> ReverseRoute = new();
     /// <summary>A route that loses the level (into water, or a loop that burns the fuel).</summary>
     public List<Vector3> LoseRoute = new();
     /// <summary>How this level is lost when played to lose: "Water", "Countdown" or "Fuel".</summary>
     public string LosePath = "Water";
+    /// <summary>Stretches of the quay's edge left unfenced on purpose, where the water is the level's danger (a slipway, a runway's end).</summary>
+    public List<EdgeOpeningData> OpenEdges = new();
     /// <summary>Level content split in two children (0: this mode's, 1: the ship variant), as levels 5 and 10 need.</summary>
     public bool SplitContent;
+}
+
+/// <summary>A stretch of the quay's edge between two points on it, left open to the water.</summary>
+[Serializable]
+public sealed class EdgeOpeningData
+{
+    public string Name = "";
+    public Vector3 From;
+    public Vector3 To;
+}
+
+/// <summary>Which way round a vehicle must stand in a park bay.</summary>
+public static class HeadingKinds
+{
+    public const string Either = "Either";
+    public const string MarkerForward = "MarkerForward";
 }
 
 /// <summary>The level kinds of level files.</summary>

@@ -153,6 +153,7 @@ public static class HarborGamePlayScene
             [FailureKind.Wrecked] = new() { Icon = FailurePictures.For(FailureKind.Wrecked), Reason = "Your vehicle was wrecked!" },
             [FailureKind.Escaped] = new() { Icon = FailurePictures.For(FailureKind.Escaped), Reason = "The enemy got away!" },
             [FailureKind.Crashed] = new() { Icon = FailurePictures.For(FailureKind.Crashed), Reason = "The plane crashed!" },
+            [FailureKind.Ditched] = new() { Icon = FailurePictures.For(FailureKind.Ditched), Reason = "The plane came down in the sea!" },
         };
         controllerObject.AddComponent<BrioDemo>();
 

@@ -64,7 +64,8 @@ internal static class LevelContentBuilder
         {
             var marker = level.LevelObjective[k].FinishPoint;
             if (marker == null) continue;
-            Finish(marker, KindOf(extras, k), canvas, Approach(level, extras.Route, marker.Transform.LocalPosition));
+            bool heading = k < extras.Heading.Count && extras.Heading[k] == HeadingKinds.MarkerForward;
+            Finish(marker, KindOf(extras, k), canvas, Approach(level, extras.Route, marker.Transform.LocalPosition), heading);
         }
         return variants;
     }
@@ -137,7 +138,7 @@ internal static class LevelContentBuilder
         }
     }
 
-    private static void Finish(GameObject marker, string kind, PaintCanvas canvas, Vector2? approach)
+    private static void Finish(GameObject marker, string kind, PaintCanvas canvas, Vector2? approach, bool headingRequired)
     {
         var trigger = ShapeFactory.MarkerTrigger(marker, TriggerHeight);
         ShapeFactory.MapIcon(marker, FinishColor, SpriteShape.Circle, 30f);
@@ -155,6 +156,7 @@ internal static class LevelContentBuilder
         var bay = trigger.AddComponent<ParkBay>();
         bay.Marker = marker.Transform;
         bay.idleColor = FinishColor;
+        bay.HeadingRequired = headingRequired;
         BayPaint.Paint(bay, marker, canvas, approach);
         trigger.AddComponent<PlaneParkPoint>().progressBarLevelComplettion = kind != FinishKinds.ParkInstant;
     }

@@ -23,6 +23,7 @@ internal static class FailurePictures
         [FailureKind.Wrecked] = Wrecked(),
         [FailureKind.Escaped] = Escaped(),
         [FailureKind.Crashed] = Crashed(),
+        [FailureKind.Ditched] = Water(),
     });
 
     public static Sprite For(FailureKind kind) => All.Value[kind];

@@ -190,8 +190,10 @@ public sealed partial class Brio_GameController
         if (gameOverOrNotStatus.Count > 0 && reasonIndex < gameOverOrNotStatus.Count)
         {
             var reason = gameOverOrNotStatus[reasonIndex];
-            // The catch-all reason shows the noted cause's own picture and words where the scene has them.
-            if (reasonIndex == 0 && failureLooks.TryGetValue(FailureCause.Noted, out var look)) reason = look;
+            // The catch-all reason shows the noted cause's own picture and words where the scene has them;
+            // so does the water reason for a plane that came down in the sea.
+            bool finer = reasonIndex == 0 || FailureCause.Noted == FailureKind.Ditched;
+            if (finer && failureLooks.TryGetValue(FailureCause.Noted, out var look)) reason = look;
             SetActive(itemsUsed.ReasonObject, true);
             if (itemsUsed.GameOverLogo != null) itemsUsed.GameOverLogo.Sprite = reason.Icon;
             if (itemsUsed.GameOverText != null) itemsUsed.GameOverText.Value = reason.Reason;

@@ -11,6 +11,8 @@ public enum FailureKind
     Wrecked,
     Escaped,
     Crashed,
+    /// <summary>The plane came down in the water: the water reason, in the plane's own words.</summary>
+    Ditched,
 }
 
 /// <summary>

@@ -10,7 +10,9 @@ namespace HarborRun.Game.Gameplay;
 /// A painted parking bay on a park zone's trigger. Its outline turns green while the whole
 /// footprint of the player's vehicle is inside the bay, and stays yellow otherwise. A bay that is
 /// clearly longer than wide has a direction: the vehicle must stand along it (either way round,
-/// within <see cref="MaxAlignmentDegrees"/>) and be nearly stopped for the park bar to fill.
+/// within <see cref="MaxAlignmentDegrees"/>) and be nearly stopped for the park bar to fill. A bay
+/// with <see cref="HeadingRequired"/> takes the vehicle one way round only: its nose the way the
+/// marker faces, as a bay entered in reverse asks.
 /// </summary>
 public sealed class ParkBay : Component
 {
@@ -26,18 +28,27 @@ public sealed class ParkBay : Component
     public Color insideColor = new(0.3f, 1f, 0.45f);
     /// <summary>Share of the line colour the lines also glow with (1: as bright again as their colour).</summary>
     public float lineGlow = 1f;
+    /// <summary>Inside but the wrong way round: the lines say the vehicle must turn.</summary>
+    public Color wrongWayColor = new(1f, 0.25f, 0.2f);
 
     private ParkProbe? _probe;
-    private bool _painted, _paintedInside;
+    private Color? _painted;
+
+    /// <summary>The vehicle's nose must point along the marker's forward, not merely along the bay.</summary>
+    public bool HeadingRequired;
 
     public bool FootprintInside { get; private set; }
 
-    /// <summary>The bay's long axis in world space, or null for a square bay.</summary>
+    /// <summary>The vehicle stands wholly inside, lined up with the bay but the wrong way round.</summary>
+    public bool WrongWayRound { get; private set; }
+
+    /// <summary>The bay's long axis in world space (the required heading where there is one), or null for a square bay.</summary>
     public Vector3? Direction
     {
         get
         {
             if (Marker == null) return null;
+            if (HeadingRequired) return Flat(Marker.Forward);
             var s = Marker.LocalScale;
             if (s.Z >= s.X * DirectionalRatio) return Flat(Marker.Forward);
             if (s.X >= s.Z * DirectionalRatio) return Flat(Marker.Right);
@@ -52,12 +63,19 @@ public sealed class ParkBay : Component
         if (probe == null) return true;
         var body = probe.Body;
         if (body != null && body.Velocity.Length() * 3.6f > StoppedKmh) return false;
+        return Lined(probe.Vehicle.Forward);
+    }
+
+    /// <summary>The one rule of how a vehicle facing <paramref name="forward"/> must stand: along the bay, and the right way round where that is required.</summary>
+    public bool Lined(Vector3 forward)
+    {
         if (Direction is not { } axis) return true;
-        float cos = MathF.Abs(Vector3.Dot(Flat(probe.Vehicle.Forward), axis));
+        float cos = Vector3.Dot(Flat(forward), axis);
+        if (!HeadingRequired) cos = MathF.Abs(cos);
         return cos >= MathF.Cos(MaxAlignmentDegrees * MathF.PI / 180f);
     }
 
-    protected internal override void Start() => Paint(false);
+    protected internal override void Start() => Paint(idleColor);
 
     protected internal override void OnTriggerEnter(Collider other)
     {
@@ -73,7 +91,8 @@ public sealed class ParkBay : Component
     protected internal override void LateUpdate()
     {
         FootprintInside = _probe != null && _probe.IsActiveAndEnabled && Contains(_probe);
-        Paint(FootprintInside);
+        WrongWayRound = FootprintInside && HeadingRequired && !Lined(_probe!.Vehicle.Forward) && Lined(-_probe.Vehicle.Forward);
+        Paint(WrongWayRound ? wrongWayColor : FootprintInside ? insideColor : idleColor);
     }
 
     /// <summary>Every corner of the probe's footprint lies within the bay's rectangle.</summary>
@@ -90,12 +109,10 @@ public sealed class ParkBay : Component
         return true;
     }
 
-    private void Paint(bool inside)
+    private void Paint(Color c)
     {
-        if (_painted && _paintedInside == inside) return;
-        _painted = true;
-        _paintedInside = inside;
-        var c = inside ? insideColor : idleColor;
+        if (_painted == c) return;
+        _painted = c;
         foreach (var line in Lines)
         {
             line.Material.Color = c;

@@ -14,7 +14,16 @@ public sealed class WaterCollide : Component
 
     protected internal override void OnCollisionEnter(Collision collision)
     {
-        if (PlayerContact.IsPlayerOrPlayerLayer(collision.GameObject)) GameManager.Instance.GameLoose(WaterReason);
+        if (!PlayerContact.IsPlayerOrPlayerLayer(collision.GameObject)) return;
+        NoteCause(collision.GameObject.GetComponent<Rigidbody>());
+        GameManager.Instance.GameLoose(WaterReason);
+    }
+
+    /// <summary>A plane in the sea has its own words on the failure panel; the rest fell in.</summary>
+    private static void NoteCause(Rigidbody? body)
+    {
+        bool plane = body != null && body.GameObject.GetComponent<Kits.Flight.PlaneController>() != null;
+        Frame.Level.FailureCause.Note(plane ? Frame.Level.FailureKind.Ditched : Frame.Level.FailureKind.Water);
     }
 
     protected internal override void OnTriggerEnter(Collider other)
@@ -30,6 +39,7 @@ public sealed class WaterCollide : Component
             body.Drag = SinkDrag;
             body.AngularDrag = SinkAngularDrag;
         }
+        NoteCause(body);
         GameManager.Instance.GameLoose(WaterReason);
     }
 
