@@ -42,6 +42,8 @@ public sealed class GameplayLevelData
     public List<ShapeData> Water = new();
     public List<Vector3> Fuel = new();
     public List<Vector3> Checkpoints = new();
+    /// <summary>Points the guidance arrow leads through, in order, before it points at the goal: the way round walls that stand between.</summary>
+    public List<Vector3> Guide = new();
     /// <summary>The designer's route to the goal, start to finish.</summary>
     public List<Vector3> Route = new();
     /// <summary>Driven backwards after <see cref="Route"/>: the way into a bay that is entered in reverse.</summary>

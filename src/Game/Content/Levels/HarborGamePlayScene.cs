@@ -56,6 +56,7 @@ public static class HarborGamePlayScene
         var levelData = LevelBuilder.Build(levels);
         GameObject? level5 = null, level10 = null;
         var finishPoints = new List<GameObject>();
+        var guidePoints = new List<GameObject>();
         for (int i = 0; i < levelData.Count; i++)
         {
             var level = levelData[i];
@@ -64,7 +65,7 @@ public static class HarborGamePlayScene
                 if (o.FinishPoint != null) finishPoints.Add(o.FinishPoint);
             var extra = GameplayLevelCatalog.LevelOf(extras, i + 1);
             if (extra == null) continue;
-            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props, extras?.World);
+            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props, extras?.World, guidePoints);
             if (i == 4) level5 = variants;
             if (i == 9) level10 = variants;
         }
@@ -110,7 +111,7 @@ public static class HarborGamePlayScene
         WireHandler(handler, ui, firstFamily, car, truck, plane, cutscenes, modeNo, rig, level5, level10, autoType);
         // Every level of the story starts under the story's own sky.
         handler.MainSkybox = handler.Mode2Skybox = look.Sky;
-        handler.RccObjects.AddRange(DrivingCompanions.Build(dashboard, Guidance(rig, finishPoints)));
+        handler.RccObjects.AddRange(DrivingCompanions.Build(dashboard, Guidance(rig, finishPoints, guidePoints)));
         ShootingContentBuilder.Build(shooting, levelData, autoType, ui.TouchShoot, car, look.Headlamps);
         ShipContentBuilder.Build(modeNo, handler, ui, cameraObj, level5, level10);
         ui.ParkBarGroup.AddComponent<ParkBarVisibility>().Bar = ui.ParkBarGroup;
@@ -357,12 +358,13 @@ public static class HarborGamePlayScene
         AddIfFound(keys.resultActions, keys.failRetryButton);
     }
 
-    private static GameObject Guidance(VehicleCamera rig, List<GameObject> finishPoints)
+    private static GameObject Guidance(VehicleCamera rig, List<GameObject> finishPoints, List<GameObject> guidePoints)
     {
         var arrow = new GameObject("GuidanceArrow");
         var guide = arrow.AddComponent<GuidanceArrow>();
         guide.follow = rig;
         guide.finishPoints = finishPoints;
+        guide.guidePoints = guidePoints;
         // A chunky lit arrow, lying flat and tipped a little towards the chase camera so that it
         // reads as an arrow from behind; a dark underside outlines it against the ground.
         var body = new GameObject("Body");

@@ -29,7 +29,7 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>Builds one level's extras under its root; returns the root whose children split the content (levels 5 and 10).</summary>
-    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props, WorldData? world = null)
+    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props, WorldData? world = null, List<GameObject>? guidePoints = null)
     {
         var root = level.ObjectOfLevel!;
         GameObject? variants = null;
@@ -45,6 +45,8 @@ internal static class LevelContentBuilder
         foreach (var water in extras.Water) Water(water, parent);
         for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], parent, i);
         Checkpoints(extras.Checkpoints, parent);
+        for (int i = 0; i < extras.Guide.Count; i++)
+            guidePoints?.Add(ShapeFactory.Empty("GuidePoint" + (i + 1), parent, extras.Guide[i]));
         MapRoads(root, props);
         SolidProps(root, props);
         var canvas = world == null ? new PaintCanvas(extras.Solids, props) : new PaintCanvas(world.Solids, world.Props, extras.Solids, props);
