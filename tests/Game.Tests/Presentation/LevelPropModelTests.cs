@@ -14,7 +14,7 @@ public sealed class LevelPropModelTests
     private static bool IsGround(string name) =>
         name.StartsWith("Road", StringComparison.Ordinal) || name.StartsWith("Runway", StringComparison.Ordinal) || name.EndsWith("Line", StringComparison.Ordinal)
         || name.EndsWith("Strip", StringComparison.Ordinal) || name.StartsWith("Ring", StringComparison.Ordinal) || name.EndsWith("Sea", StringComparison.Ordinal)
-        || name is "YardFloor" or "Quay" or "Island" or "FarShore" or "FerryHull" or "ShipHull";
+        || name is "YardFloor" or "Quay" or "Island" or "FarShore";
 
     private static IEnumerable<(int Level, ShapeData Shape)> ShippedShapes()
     {

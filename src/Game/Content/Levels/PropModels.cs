@@ -22,7 +22,8 @@ internal static class PropModels
 
     /// <param name="Long">Drawn along +X and turned to the box's longest axis.</param>
     /// <param name="Beside">Drawn as an extra object beside the prop, which keeps its own box.</param>
-    private sealed record Kind(string Name, Func<string, bool> Matches, Draw Draw, bool Long = false, bool Beside = false);
+    /// <param name="Shadow">Casts into the sun's shadow map (buildings, cars, cranes; not the low kerbs and barriers, which would only add draws).</param>
+    private sealed record Kind(string Name, Func<string, bool> Matches, Draw Draw, bool Long = false, bool Beside = false, bool Shadow = false);
 
     public const string DetailSuffix = "Detail";
 
@@ -34,40 +35,41 @@ internal static class PropModels
     private static readonly Kind[] Kinds =
     {
         new("Cone", n => Starts(n, "Cone"), (b, s, p, _) => StreetPropMeshes.Cone(b, s, p)),
-        new("ParkedCar", n => Starts(n, "ParkedCar"), (b, s, p, c) => StreetPropMeshes.ParkedCar(b, s, p, -(s.Y / 2f + 0.2f), c.Seed)),
-        new("GatePost", n => Starts(n, "BarrierGatePost") || Starts(n, "GatePost"), (b, s, _, _) => StreetPropMeshes.StripedBar(b, s.X, s.Z, s.Y, 0.5f), Long: true),
+        new("ParkedCar", n => Starts(n, "ParkedCar"), (b, s, p, c) => StreetPropMeshes.ParkedCar(b, s, p, -(s.Y / 2f + 0.2f), c.Seed), Shadow: true),
+        new("GatePost", n => Starts(n, "BarrierGatePost") || Starts(n, "GatePost"), (b, s, _, _) => StreetPropMeshes.StripedBar(b, s.X, s.Z, s.Y, 0.5f), Long: true, Shadow: true),
         new("Fence", n => Starts(n, "BarrierFence"), (b, s, _, _) => StreetPropMeshes.Fence(b, s.X, s.Z, s.Y), Long: true),
         new("Rail", n => Starts(n, "BarrierDeck") || Starts(n, "BarrierRamp"), (b, s, _, _) => StreetPropMeshes.Rail(b, s.X, s.Z, s.Y), Long: true),
         new("RoadBlocks", n => Starts(n, "Barrier"), (b, s, p, _) => StreetPropMeshes.RoadBlocks(b, s.X, s.Z, s.Y, p), Long: true),
         new("Bollard", n => Starts(n, "Bollard"), (b, s, _, _) => StreetPropMeshes.Bollard(b, s)),
         new("Containers", n => Starts(n, "Container") || Starts(n, "Stack") || Lettered(n, "Wall") || n is "SideWest" or "SideEast",
-            (b, s, p, c) => StreetPropMeshes.Containers(b, s.X, s.Z, s.Y, p, c.Seed), Long: true),
+            (b, s, p, c) => StreetPropMeshes.Containers(b, s.X, s.Z, s.Y, p, c.Seed), Long: true, Shadow: true),
         new("Crate", n => Starts(n, "Crate"), (b, s, p, _) => StreetPropMeshes.Crate(b, s, p)),
         new("Drum", n => Starts(n, "Barrel"), (b, s, p, _) => StreetPropMeshes.Drum(b, s, p)),
-        new("FuelCanopy", n => Starts(n, "FuelCanopy"), (b, s, p, c) => StreetPropMeshes.FuelCanopy(b, s, p, c.Ground, MathF.Max(c.Glow, 0.5f))),
-        new("FuelPump", n => Starts(n, "FuelPump"), (b, s, _, c) => StreetPropMeshes.FuelPump(b, s, Palette.Red, MathF.Max(c.Glow, 0.5f))),
+        new("FuelCanopy", n => Starts(n, "FuelCanopy"), (b, s, p, c) => StreetPropMeshes.FuelCanopy(b, s, p, c.Ground, MathF.Max(c.Glow, 0.5f)), Shadow: true),
+        new("FuelPump", n => Starts(n, "FuelPump"), (b, s, _, c) => StreetPropMeshes.FuelPump(b, s, Palette.Red, MathF.Max(c.Glow, 0.5f)), Shadow: true),
         new("Roof", n => Starts(n, "OfficeRoof"), (b, s, p, _) => StructureMeshes.Roof(b, s, p)),
-        new("Office", n => Starts(n, "Office"), (b, s, p, c) => StructureMeshes.Office(b, s, p, c.Glow)),
-        new("Shed", n => Starts(n, "Shed"), (b, s, p, _) => StructureMeshes.Shed(b, s, p)),
-        new("Warehouse", n => Starts(n, "Warehouse") || Starts(n, "Depot"), (b, s, p, c) => StructureMeshes.Warehouse(b, s, p, c.Glow)),
-        new("Hangar", n => Starts(n, "Hangar"), (b, s, p, _) => StructureMeshes.Hangar(b, s, p)),
-        new("Hut", n => Starts(n, "CustomsHut"), (b, s, p, c) => StructureMeshes.Hut(b, s, p, c.Glow)),
-        new("ControlTower", n => Starts(n, "Tower"), (b, s, p, c) => StructureMeshes.ControlTower(b, s, p, c.Glow)),
-        new("Lattice", n => Starts(n, "Crane") || Starts(n, "Gantry"), (b, s, p, _) => StructureMeshes.Lattice(b, s.X, s.Z, s.Y, p), Long: true),
-        new("Tug", n => Starts(n, "Tug"), (b, s, p, c) => StructureMeshes.Tug(b, s, p, c.Glow)),
-        new("LighthouseHead", n => Starts(n, "LighthouseTop"), (b, s, p, c) => StructureMeshes.LighthouseHead(b, s, p, c.Glow)),
-        new("Lighthouse", n => Starts(n, "Lighthouse"), (b, s, p, _) => StructureMeshes.LighthouseTower(b, s, p)),
-        new("Lamp", n => Starts(n, "Lamp"), (b, s, _, c) => StreetPropMeshes.Lamp(b, s, MathF.Max(c.Glow, 0.3f))),
-        new("PalmCrown", n => Starts(n, "Palm") && n.EndsWith("Top", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.PalmCrown(b, s, p)),
-        new("PalmTrunk", n => Starts(n, "Palm"), (b, s, p, _) => StructureMeshes.PalmTrunk(b, s, p)),
+        new("Office", n => Starts(n, "Office"), (b, s, p, c) => StructureMeshes.Office(b, s, p, c.Glow), Shadow: true),
+        new("Shed", n => Starts(n, "Shed"), (b, s, p, _) => StructureMeshes.Shed(b, s, p), Shadow: true),
+        new("Warehouse", n => Starts(n, "Warehouse") || Starts(n, "Depot"), (b, s, p, c) => StructureMeshes.Warehouse(b, s, p, c.Glow), Shadow: true),
+        new("Hangar", n => Starts(n, "Hangar"), (b, s, p, _) => StructureMeshes.Hangar(b, s, p), Shadow: true),
+        new("Hut", n => Starts(n, "CustomsHut"), (b, s, p, c) => StructureMeshes.Hut(b, s, p, c.Glow), Shadow: true),
+        new("ControlTower", n => Starts(n, "Tower"), (b, s, p, c) => StructureMeshes.ControlTower(b, s, p, c.Glow), Shadow: true),
+        new("Lattice", n => Starts(n, "Crane") || Starts(n, "Gantry"), (b, s, p, _) => StructureMeshes.Lattice(b, s.X, s.Z, s.Y, p), Long: true, Shadow: true),
+        new("Tug", n => Starts(n, "Tug"), (b, s, p, c) => StructureMeshes.Tug(b, s, p, c.Glow), Shadow: true),
+        new("LighthouseHead", n => Starts(n, "LighthouseTop"), (b, s, p, c) => StructureMeshes.LighthouseHead(b, s, p, c.Glow), Shadow: true),
+        new("Lighthouse", n => Starts(n, "Lighthouse"), (b, s, p, _) => StructureMeshes.LighthouseTower(b, s, p), Shadow: true),
+        new("Lamp", n => Starts(n, "Lamp"), (b, s, _, c) => StreetPropMeshes.Lamp(b, s, MathF.Max(c.Glow, 0.3f)), Shadow: true),
+        new("PalmCrown", n => Starts(n, "Palm") && n.EndsWith("Top", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.PalmCrown(b, s, p), Shadow: true),
+        new("PalmTrunk", n => Starts(n, "Palm"), (b, s, p, _) => StructureMeshes.PalmTrunk(b, s, p), Shadow: true),
         new("EdgeLight", n => Starts(n, "StripLight"), (b, s, p, _) => StreetPropMeshes.EdgeLight(b, s, p)),
-        new("BridgeHouse", n => n.EndsWith("Bridge", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, c) => StructureMeshes.BridgeHouse(b, s, p, c.Glow)),
-        new("Funnel", n => n.EndsWith("Funnel", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.Funnel(b, s, p)),
+        new("BridgeHouse", n => n.EndsWith("Bridge", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, c) => StructureMeshes.BridgeHouse(b, s, p, c.Glow), Shadow: true),
+        new("Funnel", n => n.EndsWith("Funnel", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.Funnel(b, s, p), Shadow: true),
         new("HullBand", n => n.EndsWith("Stripe", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, _) => StructureMeshes.HullBand(b, s, p)),
         new("Boom", n => Starts(n, "GateBeam"), (b, s, _, _) => StreetPropMeshes.StripedBar(b, s.X, s.Z, s.Y, 1f), Long: true),
         new("Sign", n => Starts(n, "GateSign"), (b, s, p, _) => StreetPropMeshes.Sign(b, s, p)),
         new("QuayCap", n => n == "QuayEdge", (b, s, p, _) => StructureMeshes.QuayCap(b, s, p), Long: true),
         new("PierDeck", n => Lettered(n, "Pier") || n == "PierHeadDeck", (b, s, _, _) => StructureMeshes.PierDeck(b, s), Long: true, Beside: true),
+        new("HullSides", n => n is "FerryHull" or "ShipHull", (b, s, _, c) => StructureMeshes.HullSides(b, s, c.Glow), Beside: true),
         new("RampEdges", n => n is "FerryRamp" or "ShipRamp", (b, s, _, _) => StructureMeshes.RampEdges(b, s), Beside: true),
     };
 
@@ -107,6 +109,7 @@ internal static class PropModels
                 continue;
             }
             r.CustomMesh = mesh;
+            if (kind.Shadow) r.CastShadow = true;
             // The model carries its own colours; the batch multiplies them by this.
             r.Material = new Material(Color.White);
         }

@@ -292,15 +292,43 @@ public static class StructureMeshes
             float y = -s.Y / 2f + s.Y * (d + 0.6f) / decks;
             bool bridge = d == decks - 1;
             b.Box(new Vector3(0, y, s.Z / 2f + 0.03f), new Vector3(s.X * 0.86f, bridge ? 1.1f : 0.6f, 0.06f), window);
+            for (int k = 0; k < Math.Max(2, (int)(s.X / 2.2f)); k++)
+                b.Box(new Vector3(-s.X / 2f + 1.1f + k * 2.2f, y, -s.Z / 2f - 0.03f), new Vector3(1.2f, 0.7f, 0.06f), window);
             foreach (int x in new[] { -1, 1 })
                 for (int k = 0; k < Math.Max(2, (int)(s.Z / 1.6f)); k++)
                     b.Box(new Vector3(x * (s.X / 2f + 0.03f), y, -s.Z / 2f + 0.8f + k * 1.6f), new Vector3(0.06f, 0.6f, 0.8f), window);
+            if (d == 0) b.Box(new Vector3(s.X * 0.3f, -s.Y / 2f + 1f, -s.Z / 2f - 0.04f), new Vector3(1f, 2f, 0.08f), Palette.DarkSteel);
             if (!bridge) b.Box(new Vector3(0, -s.Y / 2f + s.Y * (d + 1f) / decks, 0), new Vector3(s.X + 0.3f, 0.12f, s.Z + 0.3f), Palette.White);
         }
         b.Box(new Vector3(0, s.Y / 2f - 1.2f, s.Z * 0.2f), new Vector3(s.X + 3f, 0.2f, 2f), Palette.White);
         b.Box(new Vector3(0, s.Y / 2f + 0.1f, 0), new Vector3(s.X + 0.4f, 0.2f, s.Z + 0.4f), Palette.White);
         b.Cylinder(new Vector3(0, s.Y / 2f + 2f, -s.Z * 0.1f), 0.12f, 4f, Vector3.UnitY, 6, Palette.DarkSteel);
         b.Box(new Vector3(0, s.Y / 2f + 3f, -s.Z * 0.1f), new Vector3(2.4f, 0.12f, 0.3f), Palette.DarkSteel);
+    }
+
+    /// <summary>
+    /// A hull's sides, bow to +Z: a dark boot line at the waterline, a row of portholes under the
+    /// deck edge, a rubbing strake and a raked bow ahead of the box (the deck's end stays the box's).
+    /// </summary>
+    public static void HullSides(MeshBuilder b, Vector3 s, float glow)
+    {
+        float hx = s.X / 2f, hy = s.Y / 2f, hz = s.Z / 2f;
+        var boot = new Color(0.55f, 0.14f, 0.12f);
+        b.Box(new Vector3(0, -hy + s.Y * 0.15f, 0), new Vector3(s.X + 0.06f, s.Y * 0.3f, s.Z + 0.06f), boot);
+        b.Box(new Vector3(0, hy - 0.12f, 0), new Vector3(s.X + 0.16f, 0.14f, s.Z + 0.04f), Palette.DarkSteel);
+        var port = glow > 0f ? MeshBuilder.Glow(new Color(1f, 0.88f, 0.55f), glow) : Palette.Glass;
+        int ports = Math.Max(2, (int)(s.Z / 3f));
+        foreach (int x in new[] { -1, 1 })
+            for (int k = 0; k < ports; k++)
+                b.Box(new Vector3(x * (hx + 0.03f), hy - 0.45f, -hz + s.Z * (k + 0.5f) / ports), new Vector3(0.06f, 0.32f, 0.5f), port);
+        // The bow: a wedge in plan from the box's +Z face to a stem, drawn upright.
+        float bow = MathF.Min(s.X * 0.6f, s.Z * 0.2f);
+        var plan = new[] { new Vector2(0f, -hx), new Vector2(0f, hx), new Vector2(bow, 0f) };
+        var saved = b.Placement;
+        b.Placement = Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0, hz) * saved;
+        b.Extrude(plan, s.Y * 0.7f, Palette.White, new Vector3(hy * 0.3f, 0, 0));
+        b.Extrude(plan, s.Y * 0.3f, boot, new Vector3(-hy + s.Y * 0.15f, 0, 0));
+        b.Placement = saved;
     }
 
     /// <summary>A funnel in a cylinder's box: its paint with a white band and a black top.</summary>
