@@ -42,6 +42,7 @@ internal static unsafe class BareLoop
         {
             RL.SetShaderValueV(shader, RL.GetShaderLocation(shader, "pointPos"), c.Lamps.Select(l => l.Position).ToArray(), ShaderUniformDataType.Vec4, c.Lamps.Count);
             RL.SetShaderValueV(shader, RL.GetShaderLocation(shader, "pointColor"), c.Lamps.Select(l => l.Color).ToArray(), ShaderUniformDataType.Vec3, c.Lamps.Count);
+            RL.SetShaderValueV(shader, RL.GetShaderLocation(shader, "pointDir"), c.Lamps.Select(l => l.Cone).ToArray(), ShaderUniformDataType.Vec4, c.Lamps.Count);
         }
         int viewPos = RL.GetShaderLocation(shader, "viewPos");
         int waves = RL.GetShaderLocation(shader, "waves");

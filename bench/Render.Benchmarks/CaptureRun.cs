@@ -85,7 +85,7 @@ internal static class CaptureRun
         var lamps = new PointLight?[PointLight.MaxPerFrame];
         int lit = PointLight.Nearest(cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero, lamps, new float[PointLight.MaxPerFrame]);
         for (int i = 0; i < lit; i++)
-            c.Lamps.Add((new Vector4(Conversion.ToRaylib(lamps[i]!.Transform.Position), lamps[i]!.Range), Conversion.ToVector3(lamps[i]!.Color) * lamps[i]!.Intensity));
+            c.Lamps.Add((new Vector4(Conversion.ToRaylib(lamps[i]!.Transform.Position), lamps[i]!.Range), Conversion.ToVector3(lamps[i]!.Color) * lamps[i]!.Intensity, LitPipeline.Cone(lamps[i]!)));
 
         // Opaque first in list order, then see-through ones far to near from the main view.
         var eye = cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero;

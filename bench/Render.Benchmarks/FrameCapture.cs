@@ -10,8 +10,8 @@ internal sealed class FrameCapture
     /// <summary>The colour grade the lit shader gives the frame.</summary>
     public Engine.Rendering.ColorGrade Grade = Engine.Rendering.ColorGrade.None;
 
-    /// <summary>The lamps the frame is lit with, in raylib space: position and range, and colour times intensity.</summary>
-    public List<(Vector4 Position, Vector3 Color)> Lamps { get; } = new();
+    /// <summary>The lamps the frame is lit with, in raylib space: position and range, colour times intensity, cone.</summary>
+    public List<(Vector4 Position, Vector3 Color, Vector4 Cone)> Lamps { get; } = new();
     public List<View> Views { get; } = new();
     public List<MeshItem> Meshes { get; } = new();
 
@@ -83,7 +83,7 @@ internal sealed class FrameCapture
         foreach (var m in Casters) { w.Write(m.Mesh); W(w, m.World); }
         W(w, Grade.Lift); W(w, Grade.Gamma); W(w, Grade.Gain); w.Write(Grade.Saturation);
         w.Write(Lamps.Count);
-        foreach (var (p, col) in Lamps) { W(w, p); W(w, col); }
+        foreach (var (p, col, cone) in Lamps) { W(w, p); W(w, col); W(w, cone); }
     }
 
     public static FrameCapture Load(string path)
@@ -114,7 +114,7 @@ internal sealed class FrameCapture
         c.ShadowFocus = V3(r);
         for (int n = r.ReadInt32(); n > 0; n--) c.Casters.Add(new MeshItem(r.ReadInt32(), M(r), default, default, false, -1));
         c.Grade = new Engine.Rendering.ColorGrade(V3(r), V3(r), V3(r), r.ReadSingle());
-        for (int n = r.ReadInt32(); n > 0; n--) c.Lamps.Add((V4(r), V3(r)));
+        for (int n = r.ReadInt32(); n > 0; n--) c.Lamps.Add((V4(r), V3(r), V4(r)));
         return c;
     }
 

@@ -8,9 +8,10 @@ namespace HarborRun.Engine.Raylib.Rendering;
 /// <summary>The lit shader, its uniform locations and the one raylib material every mesh is drawn with.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj, _lightVP, _shadowParams, _pointCount, _pointPos, _pointColor;
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj, _lightVP, _shadowParams, _pointCount, _pointPos, _pointColor, _pointDir;
     private readonly Vector4[] _lampPos = new Vector4[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly Vector3[] _lampColor = new Vector3[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
+    private readonly Vector4[] _lampDir = new Vector4[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly HarborRun.Engine.Rendering.PointLight?[] _lamps = new HarborRun.Engine.Rendering.PointLight?[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly float[] _lampDistance = new float[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly GradeUniforms _grade;
@@ -38,6 +39,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         _pointCount = RL.GetShaderLocation(Shader, "pointCount");
         _pointPos = RL.GetShaderLocation(Shader, "pointPos");
         _pointColor = RL.GetShaderLocation(Shader, "pointColor");
+        _pointDir = RL.GetShaderLocation(Shader, "pointDir");
         // raylib binds a material's normal-map slot on every draw; the sun's depth map rides in it.
         Shader.Locs[(int)ShaderLocationIndex.MapNormal] = RL.GetShaderLocation(Shader, "shadowMap");
         _grade = new GradeUniforms(Shader);
@@ -95,13 +97,20 @@ internal sealed unsafe class LitPipeline : IDisposable
             var lamp = _lamps[i]!;
             _lampPos[i] = new Vector4(Conversion.ToRaylib(lamp.Transform.Position), lamp.Range);
             _lampColor[i] = Conversion.ToVector3(lamp.Color) * lamp.Intensity;
+            _lampDir[i] = Cone(lamp);
             _lamps[i] = null;
         }
         RL.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
         RL.SetShaderValueV(Shader, _pointPos, _lampPos, ShaderUniformDataType.Vec4, count);
         RL.SetShaderValueV(Shader, _pointColor, _lampColor, ShaderUniformDataType.Vec3, count);
+        RL.SetShaderValueV(Shader, _pointDir, _lampDir, ShaderUniformDataType.Vec4, count);
     }
+
+    /// <summary>A lamp's cone as the shader takes it: its axis in raylib space and the cosine of its half angle (−2 all round).</summary>
+    public static Vector4 Cone(HarborRun.Engine.Rendering.PointLight lamp) => lamp.SpotAngle <= 0f
+        ? new Vector4(0f, -1f, 0f, -2f)
+        : new Vector4(Conversion.ToRaylib(lamp.Transform.Forward), MathF.Cos(MathF.Min(lamp.SpotAngle, 179f) * 0.5f * MathF.PI / 180f));
 
     /// <summary>Once a frame: the story's colour grade.</summary>
     public void SetGrade(in HarborRun.Engine.Rendering.ColorGrade grade) => _grade.Set(grade);

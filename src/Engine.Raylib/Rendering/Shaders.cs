@@ -78,6 +78,7 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointPos[6];
         uniform vec3 pointColor[6];
+        uniform vec4 pointDir[6];
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -136,8 +137,11 @@ internal static class Shaders
                 if (dd < r * r)
                 {
                     float len = sqrt(dd);
+                    vec3 l = d / max(len, 1e-4);
                     float fall = 1.0 - len / r;
-                    lamps += pointColor[i] * fall * fall * (0.35 + 0.65 * max(dot(n, d / max(len, 1e-4)), 0.0));
+                    // A headlamp's cone: w is the cosine of its half angle, below -1 for a lamp lighting all round.
+                    float cone = smoothstep(pointDir[i].w, pointDir[i].w + 0.12, dot(-l, pointDir[i].xyz));
+                    lamps += pointColor[i] * (fall * fall * cone) * (0.35 + 0.65 * max(dot(n, l), 0.0));
                 }
             }
             vec3 lit = base.rgb * (ambient + lightColor * ndl * sun + lamps) + lightColor * spec * sun;

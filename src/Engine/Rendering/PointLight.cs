@@ -21,6 +21,9 @@ public sealed class PointLight : Component
     public float Intensity { get; set; } = 1.5f;
     public float Range { get; set; } = 14f;
 
+    /// <summary>Full angle of the cone it shines along its object's forward axis, degrees; 0 lights all round.</summary>
+    public float SpotAngle { get; set; }
+
     public static IReadOnlyList<PointLight> AllEnabled => EngineRuntime.Current.RenderLists.PointLights;
 
     /// <summary>

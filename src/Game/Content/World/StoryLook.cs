@@ -53,7 +53,7 @@ public sealed record StoryLook(
 
     public static readonly StoryLook NightHarbour = new(
         new Skybox("NightHarbour", new(0.02f, 0.03f, 0.12f), new(0.12f, 0.16f, 0.34f), new(0.03f, 0.04f, 0.08f)),
-        new Vector3(40, -120, 0), new(0.45f, 0.55f, 0.85f), 0.5f, new(0.2f, 0.23f, 0.36f),
+        new Vector3(40, -120, 0), new(0.45f, 0.55f, 0.85f), 0.42f, new(0.15f, 0.17f, 0.3f),
         90f, 420f, new(0.04f, 0.12f, 0.28f), new(0.9f, 0.95f, 1.1f), true,
         new(new Vector3(0f, 0.012f, 0.05f), new Vector3(0.98f, 1f, 1.08f), new Vector3(1.02f, 0.98f, 1.02f), 1.05f), true);
 

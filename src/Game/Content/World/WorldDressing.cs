@@ -288,16 +288,19 @@ public static class WorldDressing
         }
     }
 
-    /// <summary>Headlamps that light the road ahead of a vehicle at night.</summary>
+    /// <summary>Headlamps that throw a cone of light on the road ahead of a vehicle at night and dusk.</summary>
     public static void Headlamps(GameObject vehicle)
     {
         var lamp = new GameObject("Headlamps");
         lamp.Transform.SetParent(vehicle.Transform, false);
-        lamp.Transform.LocalPosition = new Vector3(0f, 0.8f, 6f);
+        // At the nose, aimed a little down so the cone meets the road some 10 m ahead.
+        lamp.Transform.LocalPosition = new Vector3(0f, 0.9f, 2.2f);
+        lamp.Transform.LocalEulerAngles = new Vector3(7f, 0f, 0f);
         var light = lamp.AddComponent<PointLight>();
         light.Color = new Color(1f, 0.95f, 0.8f);
-        light.Intensity = 2.2f;
-        light.Range = 12f;
+        light.Intensity = 2.6f;
+        light.Range = 26f;
+        light.SpotAngle = 64f;
     }
 
     /// <summary>
@@ -313,7 +316,8 @@ public static class WorldDressing
         var pivot = new GameObject("LighthouseBeam");
         pivot.Transform.SetParent(root, false);
         pivot.Transform.LocalPosition = tower + new Vector3(0, lantern, 0);
-        pivot.AddComponent<BeamSweep>();
+        // The night beam turns slower, so its light crosses the quay at a pace the eye can follow.
+        pivot.AddComponent<BeamSweep>().DegreesPerSecond = night ? 24f : 40f;
         var b = new MeshBuilder();
         foreach (int dir in new[] { -1, 1 })
         {
@@ -333,7 +337,7 @@ public static class WorldDressing
         var lamp = spot.AddComponent<PointLight>();
         lamp.Color = new Color(1f, 0.93f, 0.72f);
         lamp.Intensity = 2.4f;
-        lamp.Range = 26f;
+        lamp.Range = 34f;
         var sweep = pivot.AddComponent<BeamLight>();
         sweep.Lamp = lamp;
         sweep.DipDegrees = dip;
