@@ -27,7 +27,7 @@ internal static unsafe class BareLoop
         RL.SetTargetFPS(0);
         var meshes = new MeshLibrary();
         var built = new MeshUploads();
-        var shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        var shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment(lamps: c.Lamps.Count > 0));
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(shader, "matNormal");
         Set(shader, "lightDir", c.SunDirection);

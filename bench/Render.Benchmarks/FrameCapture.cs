@@ -81,7 +81,7 @@ internal sealed class FrameCapture
         w.Write(ShadowMapSize); W(w, ShadowFocus);
         w.Write(Casters.Count);
         foreach (var m in Casters) { w.Write(m.Mesh); W(w, m.World); }
-        W(w, Grade.Lift); W(w, Grade.Gamma); W(w, Grade.Gain); w.Write(Grade.Saturation);
+        W(w, Grade.Lift); W(w, Grade.Midtones); W(w, Grade.Gain); w.Write(Grade.Saturation);
         w.Write(Lamps.Count);
         foreach (var (p, col, cone) in Lamps) { W(w, p); W(w, col); W(w, cone); }
     }

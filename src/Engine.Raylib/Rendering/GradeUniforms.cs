@@ -9,13 +9,13 @@ namespace HarborRun.Engine.Raylib.Rendering;
 internal readonly struct GradeUniforms
 {
     private readonly Shader _shader;
-    private readonly int _lift, _invGamma, _gain, _saturation;
+    private readonly int _lift, _midtones, _gain, _saturation;
 
     public GradeUniforms(Shader shader)
     {
         _shader = shader;
         _lift = RL.GetShaderLocation(shader, "gradeLift");
-        _invGamma = RL.GetShaderLocation(shader, "gradeInvGamma");
+        _midtones = RL.GetShaderLocation(shader, "gradeMidtones");
         _gain = RL.GetShaderLocation(shader, "gradeGain");
         _saturation = RL.GetShaderLocation(shader, "gradeSaturation");
     }
@@ -25,7 +25,7 @@ internal readonly struct GradeUniforms
     {
         var g = RenderPasses.Grade ? grade : ColorGrade.None;
         RL.SetShaderValue(_shader, _lift, g.Lift, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _invGamma, new Vector3(1f / MathF.Max(g.Gamma.X, 0.05f), 1f / MathF.Max(g.Gamma.Y, 0.05f), 1f / MathF.Max(g.Gamma.Z, 0.05f)), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_shader, _midtones, g.Midtones, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _gain, g.Gain, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _saturation, g.Saturation, ShaderUniformDataType.Float);
     }

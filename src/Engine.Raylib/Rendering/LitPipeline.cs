@@ -5,70 +5,52 @@ using RL = Raylib_cs.Raylib;
 
 namespace HarborRun.Engine.Raylib.Rendering;
 
-/// <summary>The lit shader, its uniform locations and the one raylib material every mesh is drawn with.</summary>
+/// <summary>
+/// The lit shader and the one raylib material every mesh is drawn with. The shader comes in two
+/// variants, with and without the lamp loop; each frame draws with the one its lamps need, so a
+/// frame without lamps pays nothing for them.
+/// </summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _waves, _viewProj, _lightVP, _shadowParams, _pointCount, _pointPos, _pointColor, _pointDir;
+    private readonly LitProgram _plain = new(lamps: false);
+    private readonly LitProgram _withLamps = new(lamps: true);
+    private LitProgram _p;
     private readonly Vector4[] _lampPos = new Vector4[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly Vector3[] _lampColor = new Vector3[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly Vector4[] _lampDir = new Vector4[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly HarborRun.Engine.Rendering.PointLight?[] _lamps = new HarborRun.Engine.Rendering.PointLight?[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
     private readonly float[] _lampDistance = new float[HarborRun.Engine.Rendering.PointLight.MaxPerFrame];
-    private readonly GradeUniforms _grade;
     private float _waveTime, _waveHeight = -1f;
     private Material _material;
 
     public LitPipeline()
     {
-        Shader = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
-        _lightDir = RL.GetShaderLocation(Shader, "lightDir");
-        _lightColor = RL.GetShaderLocation(Shader, "lightColor");
-        _skyAmbient = RL.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = RL.GetShaderLocation(Shader, "groundAmbient");
-        _emission = RL.GetShaderLocation(Shader, "emission");
-        _unlit = RL.GetShaderLocation(Shader, "unlit");
-        _viewPos = RL.GetShaderLocation(Shader, "viewPos");
-        _fogColor = RL.GetShaderLocation(Shader, "fogColor");
-        _fogParams = RL.GetShaderLocation(Shader, "fogParams");
-        _waves = RL.GetShaderLocation(Shader, "waves");
-        _viewProj = RL.GetShaderLocation(Shader, "matViewProj");
-        _lightVP = RL.GetShaderLocation(Shader, "lightVP");
-        _shadowParams = RL.GetShaderLocation(Shader, "shadowParams");
-        _pointCount = RL.GetShaderLocation(Shader, "pointCount");
-        _pointPos = RL.GetShaderLocation(Shader, "pointPos");
-        _pointColor = RL.GetShaderLocation(Shader, "pointColor");
-        _pointDir = RL.GetShaderLocation(Shader, "pointDir");
-        // raylib binds a material's normal-map slot on every draw; the sun's depth map rides in it.
-        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = RL.GetShaderLocation(Shader, "shadowMap");
-        _grade = new GradeUniforms(Shader);
+        _p = _plain;
         _material = RL.LoadMaterialDefault();
-        _material.Shader = Shader;
+        _material.Shader = _p.Shader;
         DefaultTexture = _material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
-    public Shader Shader { get; }
     public Texture2D DefaultTexture { get; }
 
     /// <summary>Sets the per-frame uniforms: sun, ambient, fog and eye, all in raylib space.</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 skyAmbient, Vector3 groundAmbient, Vector3 viewPosition,
         Vector3 fogColor, Vector3 fogParams)
     {
-        RL.SetShaderValue(Shader, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _skyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _groundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.LightDir, lightDirection, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.SkyAmbient, skyAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.GroundAmbient, groundAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.ViewPos, viewPosition, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.FogColor, fogColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.FogParams, fogParams, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Once a frame inside the 3D view: the view-projection the wave pass moves vertices with, and the clock of the waves.</summary>
     public void SetView(float waveTime)
     {
         var viewProj = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        RL.SetShaderValueMatrix(Shader, _viewProj, viewProj);
+        RL.SetShaderValueMatrix(_p.Shader, _p.ViewProj, viewProj);
         _waveTime = waveTime;
         _waveHeight = -1f;
         SetWaveHeight(0f);
@@ -80,18 +62,20 @@ internal sealed unsafe class LitPipeline : IDisposable
         if (map == null)
         {
             _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
-            RL.SetShaderValue(Shader, _shadowParams, Vector3.Zero, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(_p.Shader, _p.ShadowParams, Vector3.Zero, ShaderUniformDataType.Vec3);
             return;
         }
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
-        RL.SetShaderValueMatrix(Shader, _lightVP, map.LightViewProjection);
-        RL.SetShaderValue(Shader, _shadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
+        RL.SetShaderValueMatrix(_p.Shader, _p.LightVP, map.LightViewProjection);
+        RL.SetShaderValue(_p.Shader, _p.ShadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Once a frame: the lamps whose pools come nearest <paramref name="eyeEngine"/>, up to <see cref="HarborRun.Engine.Rendering.PointLight.MaxPerFrame"/>.</summary>
+    /// <summary>Once a frame, before the other uniforms (it picks the shader they go to): the lamps whose pools come nearest <paramref name="eyeEngine"/>, up to <see cref="HarborRun.Engine.Rendering.PointLight.MaxPerFrame"/>.</summary>
     public void SetLamps(Vector3 eyeEngine)
     {
         int count = HarborRun.Engine.Rendering.PointLight.Nearest(eyeEngine, _lamps, _lampDistance);
+        _p = count > 0 ? _withLamps : _plain;
+        _material.Shader = _p.Shader;
         for (int i = 0; i < count; i++)
         {
             var lamp = _lamps[i]!;
@@ -100,11 +84,11 @@ internal sealed unsafe class LitPipeline : IDisposable
             _lampDir[i] = Cone(lamp);
             _lamps[i] = null;
         }
-        RL.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        RL.SetShaderValue(_p.Shader, _p.PointCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        RL.SetShaderValueV(Shader, _pointPos, _lampPos, ShaderUniformDataType.Vec4, count);
-        RL.SetShaderValueV(Shader, _pointColor, _lampColor, ShaderUniformDataType.Vec3, count);
-        RL.SetShaderValueV(Shader, _pointDir, _lampDir, ShaderUniformDataType.Vec4, count);
+        RL.SetShaderValueV(_p.Shader, _p.PointPos, _lampPos, ShaderUniformDataType.Vec4, count);
+        RL.SetShaderValueV(_p.Shader, _p.PointColor, _lampColor, ShaderUniformDataType.Vec3, count);
+        RL.SetShaderValueV(_p.Shader, _p.PointDir, _lampDir, ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>A lamp's cone as the shader takes it: its axis in raylib space and the cosine of its half angle (−2 all round).</summary>
@@ -113,14 +97,14 @@ internal sealed unsafe class LitPipeline : IDisposable
         : new Vector4(Conversion.ToRaylib(lamp.Transform.Forward), MathF.Cos(MathF.Min(lamp.SpotAngle, 179f) * 0.5f * MathF.PI / 180f));
 
     /// <summary>Once a frame: the story's colour grade.</summary>
-    public void SetGrade(in HarborRun.Engine.Rendering.ColorGrade grade) => _grade.Set(grade);
+    public void SetGrade(in HarborRun.Engine.Rendering.ColorGrade grade) => _p.Grade.Set(grade);
 
     /// <summary>How high the swell of the next meshes rises, metres; 0 for everything but water.</summary>
     public void SetWaveHeight(float height)
     {
         if (height == _waveHeight) return;
         _waveHeight = height;
-        RL.SetShaderValue(Shader, _waves, new Vector2(_waveTime, height), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(_p.Shader, _p.Waves, new Vector2(_waveTime, height), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws a mesh; <paramref name="rlTransform"/> is already in raylib's layout.</summary>
@@ -128,8 +112,8 @@ internal sealed unsafe class LitPipeline : IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture ?? DefaultTexture;
-        RL.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_p.Shader, _p.Emission, emission, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(_p.Shader, _p.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         RL.DrawMesh(mesh, _material, rlTransform);
         // raylib leaves the last bound slot active; the batch that draws the UI expects slot 0.
         if (_material.Maps[(int)MaterialMapIndex.Normal].Texture.Id != 0) Rlgl.ActiveTextureSlot(0);
@@ -140,7 +124,8 @@ internal sealed unsafe class LitPipeline : IDisposable
         // The material's shader is ours; unload only the maps array, not the default texture.
         _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = DefaultTexture;
         _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
-        RL.UnloadShader(Shader);
+        _plain.Dispose();
+        _withLamps.Dispose();
         RL.MemFree(_material.Maps);
         _material.Maps = null;
     }

@@ -7,17 +7,18 @@ namespace HarborRun.Engine.Raylib.Rendering;
 internal static class Shaders
 {
     // The story's colour grade, shared by the lit and the sky shaders so the horizon and the fog
-    // stay one colour: lift and gain, then gamma (1/gamma is passed), then saturation.
+    // stay one colour: lift and gain, a mid-tone bend c + k·c·(1 − c) (a cheap stand-in for a
+    // gamma curve: llvmpipe pays dearly for pow on every pixel), then saturation.
     private const string Grade = """
         uniform vec3 gradeLift;
-        uniform vec3 gradeInvGamma;
+        uniform vec3 gradeMidtones;
         uniform vec3 gradeGain;
         uniform float gradeSaturation;
         vec3 graded(vec3 c)
         {
             c = clamp(c, 0.0, 1.0);
             c = gradeGain * c + gradeLift * (1.0 - c);
-            c = pow(max(c, vec3(0.0)), gradeInvGamma);
+            c += gradeMidtones * c * (1.0 - c);
             float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
             return mix(vec3(luma), c, gradeSaturation);
         }
@@ -64,9 +65,10 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
-        """ + "\n" + Grade + "\n" + """
+    /// <summary>The lit fragment shader, with the lamp loop compiled in or left out (llvmpipe pays for it on every pixel even when no lamp is lit).</summary>
+    public static string LitFragment(bool lamps) => "#version 330\n#define LAMPS " + (lamps ? "1" : "0") + "\n#define MAX_LAMPS " + HarborRun.Engine.Rendering.PointLight.MaxPerFrame + "\n" + Grade + "\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -76,9 +78,9 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform vec3 shadowParams;
         uniform int pointCount;
-        uniform vec4 pointPos[6];
-        uniform vec3 pointColor[6];
-        uniform vec4 pointDir[6];
+        uniform vec4 pointPos[MAX_LAMPS];
+        uniform vec3 pointColor[MAX_LAMPS];
+        uniform vec4 pointDir[MAX_LAMPS];
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -128,6 +130,7 @@ internal static class Shaders
             float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.10 * step(0.0, ndl);
             float sun = ndl > 0.0 ? sunVisible(ndl) : 1.0;
             vec3 lamps = vec3(0.0);
+            #if LAMPS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i].xyz - fragPosition;
@@ -144,6 +147,7 @@ internal static class Shaders
                     lamps += pointColor[i] * (fall * fall * cone) * (0.35 + 0.65 * max(dot(n, l), 0.0));
                 }
             }
+            #endif
             vec3 lit = base.rgb * (ambient + lightColor * ndl * sun + lamps) + lightColor * spec * sun;
             vec3 color = mix(lit, base.rgb * 1.15, max(unlit, selfLit)) + emission;
             float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 1e-3), 0.0, 1.0);
@@ -151,7 +155,14 @@ internal static class Shaders
             fog *= 1.0 - 0.6 * selfLit;
             vec3 haze = fogColor;
             // The sky's broad sun glow, so fogged distance meets the sky without a seam towards the sun.
-            if (fog > 0.0) haze += lightColor * (pow(max(dot(toEye / max(dist, 1e-4), lightDir), 0.0), 12.0) * 0.18);
+            if (fog > 0.0)
+            {
+                // pow(x, 12) as the sky has it, by squaring.
+                float g = max(dot(toEye / max(dist, 1e-4), lightDir), 0.0);
+                float g4 = g * g;
+                g4 *= g4;
+                haze += lightColor * (g4 * g4 * g4 * 0.18);
+            }
             finalColor = vec4(graded(mix(color, haze, fog)), base.a);
         }
         """;

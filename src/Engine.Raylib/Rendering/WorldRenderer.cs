@@ -96,11 +96,11 @@ internal sealed class WorldRenderer : IDisposable
 
         view.Begin();
         var skybox = RenderSettings.Skybox;
+        _lit.SetLamps(view.EyeEngine);
         _lit.SetScene(sunDir, sunColor, ambient, ambient * 0.55f + Conversion.ToVector3(skybox?.Ground ?? EColor.Black) * 0.15f,
             view.Camera.Position, Conversion.ToVector3(RenderSettings.FogColor), fog);
         _lit.SetView(Engine.Timing.Time.TimeSinceStart);
         _lit.SetShadowMap(_mapThisFrame ? _shadowMap : null);
-        _lit.SetLamps(view.EyeEngine);
         _lit.SetGrade(RenderSettings.Grade);
 
         DrawOpaque(view.EyeEngine);

@@ -12,7 +12,7 @@ namespace HarborRun.Engine.Rendering;
 public sealed class PointLight : Component
 {
     /// <summary>How many lamps one frame lights with; the rest wait until the view comes nearer.</summary>
-    public const int MaxPerFrame = 6;
+    public const int MaxPerFrame = 4;
 
     /// <summary>How far beyond its own range a lamp may be from the eye and still be lit: past it, its pool is too small to see.</summary>
     public const float ViewReach = 60f;
