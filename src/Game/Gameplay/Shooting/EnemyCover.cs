@@ -90,6 +90,7 @@ public sealed class EnemyCover : Component
             case Phase.Out:
                 _peeks = PeeksPerCover;
                 State = Phase.Backing;
+                _stuck = 0f;
                 break;
             case Phase.Hiding:
             case Phase.Settling:
@@ -139,18 +140,19 @@ public sealed class EnemyCover : Component
                 _timer -= dt;
                 if (_timer > 0f) break;
                 if (_peeks >= PeeksPerCover) MoveOn(p, CoverIndex);
-                else State = Phase.PeekingOut;
+                else { State = Phase.PeekingOut; _stuck = 0f; }
                 break;
             case Phase.PeekingOut:
-                if (Drive(_peek)) { State = Phase.Out; _timer = Vary(PeekSeconds); }
+                // Blocked on the way out (another car, a wreck): it fires from where it got to.
+                if (Drive(_peek) || Blocked(dt)) { State = Phase.Out; _timer = Vary(PeekSeconds); }
                 break;
             case Phase.Out:
                 _vehicle.SetInputs(VehicleInputs.Stop);
                 _timer -= dt;
-                if (_timer <= 0f) State = Phase.Backing;
+                if (_timer <= 0f) { State = Phase.Backing; _stuck = 0f; }
                 break;
             case Phase.Backing:
-                if (Drive(_hide)) { _peeks++; Hide(); }
+                if (Drive(_hide) || Blocked(dt)) { _peeks++; Hide(); }
                 break;
         }
     }
@@ -255,6 +257,15 @@ public sealed class EnemyCover : Component
         if (_driver != null) _driver.Enabled = false;
         _timer = BackOffSeconds;
         State = Phase.Unsticking;
+    }
+
+    /// <summary>True once a straight roll has stood still for <see cref="StuckSeconds"/>: something is in its way.</summary>
+    private bool Blocked(float dt)
+    {
+        _stuck = MathF.Abs(_vehicle!.ForwardSpeedKmh) < 1f ? _stuck + dt : 0f;
+        if (_stuck <= StuckSeconds) return false;
+        _stuck = 0f;
+        return true;
     }
 
     /// <summary>In the lane behind its prop and lined up with it: the rest is a straight roll.</summary>
