@@ -127,13 +127,18 @@ public sealed class GroundPaintTests
                         Assert.False(local.Y <= 0.5f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} lies inside {name}");
                         above = MathF.Min(above, (local.Y - 0.5f) * height);
                     }
-                    // No face of a model (a deck's planks, a ramp's kerbs, a prop) lies level with the paint or over it.
+                    // No face of a model (a deck's planks, a ramp's kerbs, a prop) lies level with the paint or over it;
+                    // one under it (the planks) is the surface it lies on.
                     foreach (var (min, max, faces, name) in models)
                     {
                         if (p.X < min.X || p.X > max.X || p.Z < min.Y || p.Z > max.Y) continue;
                         foreach (var f in faces)
-                            if (HeightAt(f, p) is float h && h > p.Y - 0.003f && h < p.Y + 0.5f)
+                        {
+                            if (HeightAt(f, p) is not float h || h < p.Y - 0.5f) continue;
+                            if (h > p.Y - 0.003f && h < p.Y + 0.5f)
                                 Assert.Fail($"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} is covered by {name} at {h}");
+                            if (h <= p.Y - 0.003f) above = MathF.Min(above, p.Y - h);
+                        }
                     }
                     // Where the ground steps (a strip's edge under a bay) a piece of paint may ride the higher side.
                     Assert.True(above is >= 0.003f and <= 0.06f, $"{level.GameObject.Name}/{paint.GameObject.Name} paint at {p} is {above} m over the surface under it");
@@ -253,6 +258,86 @@ public sealed class GroundPaintTests
             var at = c + edge * (Vector3.Dot(half, Vector3.Abs(edge)) + 0.5f);
             Assert.Contains(triangles, t => Covers(t, at));
         }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(1, 7)]
+    [InlineData(1, 8)]
+    [InlineData(1, 10)]
+    [InlineData(1, 14)]
+    public void Arrows_on_the_ground_point_the_way_the_route_goes_on(int story, int levelNo)
+    {
+        using var game = PackedLevel.Start(story, levelNo);
+        var level = Level();
+        var route = GameplayLevelCatalog.LevelOf(GameplayLevelCatalog.Shared(), levelNo)!.Route;
+        int arrows = 0;
+        foreach (var paint in PaintOf(level))
+        {
+            var mesh = paint.CustomMesh!;
+            var m = paint.WorldMatrix;
+            for (int i = 0; i < mesh.Indices.Length; i += 3)
+            {
+                if (mesh.Colors[mesh.Indices[i]] != Palette.Gold) continue;
+                var v = new[] { 0, 1, 2 }.Select(k => Vector3.Transform(mesh.Positions[mesh.Indices[i + k]], m)).ToArray();
+                if (HeadOf(v) is not var (tip, dir)) continue;
+                // The route runs on from its point nearest the arrow the way the arrow points.
+                var run = RunOn(route, tip, 8f);
+                Assert.True(Vector3.Dot(run, dir) > 0.7f, $"{paint.GameObject.Name}: the arrow at {tip} points {dir}, the route there runs {run}");
+                arrows++;
+            }
+        }
+        Assert.True(arrows >= 1, $"level {levelNo} has arrows on its ground");
+    }
+
+    /// <summary>An arrow's head: a flat isosceles triangle whose apex lies ahead of its base; its apex and the way it points.</summary>
+    private static (Vector3 Tip, Vector3 Dir)? HeadOf(Vector3[] v)
+    {
+        var n = Vector3.Cross(v[1] - v[0], v[2] - v[0]);
+        if (n.LengthSquared() < 1e-8f || MathF.Abs(Vector3.Normalize(n).Y) < 0.9f) return null;
+        for (int k = 0; k < 3; k++)
+        {
+            Vector3 apex = v[k], a = v[(k + 1) % 3], b = v[(k + 2) % 3];
+            float la = Vector3.Distance(apex, a), lb = Vector3.Distance(apex, b);
+            if (MathF.Abs(la - lb) > 0.01f * la) continue;
+            var baseMid = (a + b) * 0.5f;
+            // A pointed apex, not the half of a bar (a right triangle) nor a sliver.
+            float cos = Vector3.Dot(Vector3.Normalize(a - apex), Vector3.Normalize(b - apex));
+            if (cos is < -0.5f or > 0.94f || MathF.Abs(cos) < 0.05f) continue;
+            var d = apex - baseMid;
+            d.Y = 0f;
+            return (apex, Vector3.Normalize(d));
+        }
+        return null;
+    }
+
+    /// <summary>The way the route heads from its point nearest <paramref name="p"/> to the point <paramref name="ahead"/> metres further along it (seen from above).</summary>
+    private static Vector3 RunOn(IReadOnlyList<Vector3> route, Vector3 p, float ahead)
+    {
+        var flat = route.Select(r => new Vector2(r.X, r.Z)).ToList();
+        var at = new Vector2(p.X, p.Z);
+        int seg = 0;
+        float bestT = 0f, best = float.MaxValue;
+        for (int k = 0; k + 1 < flat.Count; k++)
+        {
+            var d = flat[k + 1] - flat[k];
+            float t = Math.Clamp(Vector2.Dot(at - flat[k], d) / MathF.Max(d.LengthSquared(), 1e-6f), 0f, 1f);
+            float dist = Vector2.Distance(flat[k] + d * t, at);
+            if (dist < best) { best = dist; seg = k; bestT = t; }
+        }
+        var from = flat[seg] + (flat[seg + 1] - flat[seg]) * bestT;
+        var to = from;
+        float left = ahead;
+        for (int k = seg; k + 1 < flat.Count && left > 0f; k++)
+        {
+            var start = k == seg ? from : flat[k];
+            float len = Vector2.Distance(start, flat[k + 1]);
+            if (len >= left) { to = start + (flat[k + 1] - start) * (left / len); left = 0f; }
+            else { to = flat[k + 1]; left -= len; }
+        }
+        var dir = Vector2.Normalize(to - from);
+        return new Vector3(dir.X, 0f, dir.Y);
     }
 
     private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles(MeshRenderer r)

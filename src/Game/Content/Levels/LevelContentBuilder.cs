@@ -58,6 +58,7 @@ internal static class LevelContentBuilder
             canvas.Reserve(t.LocalPosition, t.LocalEulerAngles, new Vector2(t.LocalScale.X, t.LocalScale.Z) + new Vector2(1f, 1f));
         }
         RoadPaint.Paint(props, root.Transform, FirstGoal(level), canvas, extras.Route);
+        if (extras.Kind == LevelKinds.Drive) RouteArrows.Paint(extras.Route, props, parent, canvas);
         RunwayPaint.Paint(props, root.Transform, canvas);
         RampPaint.Paint(extras.Solids, parent);
         FlightRings.Build(props, root.Transform, level.SpawningPointRef?.LocalPosition ?? Vector3.Zero);

@@ -54,6 +54,19 @@ internal static class RoadPaint
         return painted;
     }
 
+    /// <summary>Whether a point lies in a junction of two of the roads, where the roads' own arrow stands.</summary>
+    public static bool InJunction(IReadOnlyList<ShapeData> props, Vector2 p, float grow = 3f)
+    {
+        for (int i = 0; i < props.Count; i++)
+        {
+            if (!IsRoad(props[i])) continue;
+            for (int j = i + 1; j < props.Count; j++)
+                if (IsRoad(props[j]) && Overlap(props[i], props[j], out var lo, out var hi)
+                    && p.X >= lo.X - grow && p.X <= hi.X + grow && p.Y >= lo.Y - grow && p.Y <= hi.Y + grow) return true;
+        }
+        return false;
+    }
+
     private static float Top(ShapeData s) => s.Position.Y + s.Size.Y * 0.5f + Lift;
 
     private static void Lines(MeshBuilder b, ShapeData road, List<ShapeData> all, PaintCanvas? canvas)
