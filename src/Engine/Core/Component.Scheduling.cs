@@ -22,6 +22,12 @@ public abstract partial class Component
         EngineRuntime.Current.Invokes.Schedule(this, methodName, delay, repeatRate);
     }
 
+    /// <summary>
+    /// Binds a method that will be called by name later (<see cref="Invoke"/>) now, at set-up, with room
+    /// kept for its call, so the first call asked for mid-play makes nothing.
+    /// </summary>
+    public void PrepareInvoke(string methodName) => EngineRuntime.Current.Invokes.Prepare(this, methodName);
+
     public void CancelInvoke() => EngineRuntime.Current.Invokes.Cancel(this, null);
     public void CancelInvoke(string methodName) => EngineRuntime.Current.Invokes.Cancel(this, methodName);
     public bool IsInvoking() => EngineRuntime.Current.Invokes.IsInvoking(this, null);

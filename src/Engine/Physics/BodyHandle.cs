@@ -33,6 +33,9 @@ internal sealed class BodyHandle
     /// <summary>Kept for a pooled object while it is switched off: shapes out of the world, not stepped.</summary>
     public bool Parked;
 
+    /// <summary>Its share of the world's kept contact records was added when it was first parked.</summary>
+    public bool Reserved;
+
     /// <summary>The body's frame as it follows from the transform.</summary>
     public void FrameFromTransform(out Vector3 position, out Quaternion rotation)
     {

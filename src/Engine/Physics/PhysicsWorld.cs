@@ -43,7 +43,36 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepPost = SweepPostFilter;
         _filter = new ContactFilter(this);
         runtime.AddHook(FramePhase.FixedStep, _stepHook);
+        // What Jitter would otherwise make mid-play, on its first deep contact, island split or busy step.
+        WarmIslands();
         WarmNarrowPhase();
+        JitterReserve.ContactTable(World, 32);
+        JitterReserve.WorkingLists(World, 128);
+        JitterReserve.SweptShapes(World, 64, 8);
+    }
+
+    /// <summary>
+    /// Jitter makes the queues it splits islands with on a thread's first split: two boxes that touch and
+    /// part in a scratch world make them here.
+    /// </summary>
+    private static void WarmIslands()
+    {
+        var scratch = new World { Gravity = Jitter2.LinearMath.JVector.Zero };
+        try
+        {
+            var a = scratch.CreateRigidBody();
+            a.AddShape(new BoxShape(1f));
+            var b = scratch.CreateRigidBody();
+            b.AddShape(new BoxShape(1f));
+            b.Position = new Jitter2.LinearMath.JVector(0f, 0.9f, 0f);
+            scratch.Step(0.02f, false);
+            b.Position = new Jitter2.LinearMath.JVector(0f, 10f, 0f);
+            for (int i = 0; i < 3; i++) scratch.Step(0.02f, false);
+        }
+        finally
+        {
+            scratch.Dispose();
+        }
     }
 
     /// <summary>
@@ -52,8 +81,9 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     private static void WarmNarrowPhase()
     {
+        // Two spheres meet by formula; a sphere and a box take the general path.
         var a = new SphereShape(1f);
-        var b = new SphereShape(1f);
+        var b = new BoxShape(1f);
         NarrowPhase.MprEpa(a, b, Jitter2.LinearMath.JQuaternion.Identity, new Jitter2.LinearMath.JVector(0.5f, 0f, 0f),
             out _, out _, out _, out _, 0f);
     }
@@ -101,7 +131,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Handle != null || _disposed) return;
-        var body = World.CreateRigidBody();
+        var body = NewBody();
         var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
         rb.Handle = handle;
         body.Tag = handle;
@@ -161,7 +191,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var rb = bodies[i];
             if (rb.Handle != null || rb.IsDestroyed || !rb.Enabled || !WouldBeActive(rb.GameObject, root)) continue;
-            var body = World.CreateRigidBody();
+            var body = NewBody();
             var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
             rb.Handle = handle;
             body.Tag = handle;
@@ -234,7 +264,16 @@ public sealed partial class PhysicsWorld : IDisposable
         body.SetActivationState(false);
         TakeOutOfList(handle);
         RefreshFilter();
+        if (!handle.Reserved)
+        {
+            // A parked body comes back mid-play and starts touching things: its contact records are kept ready.
+            handle.Reserved = true;
+            JitterReserve.Arbiters(World, ++_parkedBodies * ArbitersPerParkedBody);
+        }
     }
+
+    private int _parkedBodies;
+    private const int ArbitersPerParkedBody = 2;
 
     /// <summary>Puts a parked body back where its object now stands, with its shapes and settings.</summary>
     internal void Unpark(Rigidbody rb)
@@ -269,6 +308,14 @@ public sealed partial class PhysicsWorld : IDisposable
         RefreshFilter();
     }
 
+    /// <summary>A new Jitter body with room for its contacts, so they do not grow it mid-play.</summary>
+    private RigidBody NewBody()
+    {
+        var body = World.CreateRigidBody();
+        JitterReserve.Body(body);
+        return body;
+    }
+
     /// <summary>Remakes a body after a change that moves its frame (centre of mass).</summary>
     internal void RebuildRigidbody(Rigidbody rb)
     {
@@ -298,7 +345,7 @@ public sealed partial class PhysicsWorld : IDisposable
             UpdateMass(handle);
             return;
         }
-        var body = World.CreateRigidBody();
+        var body = NewBody();
         body.MotionType = MotionType.Static;
         var staticHandle = new BodyHandle(body, c.Transform, null);
         body.Tag = staticHandle;

@@ -34,6 +34,19 @@ internal sealed class InvokeScheduler
         _entries.Add(e);
     }
 
+    /// <summary>Binds the method now and keeps one more pooled entry for its call.</summary>
+    public void Prepare(Component owner, string methodName)
+    {
+        if (MethodBinder.BindAction(owner, methodName) == null) return;
+        // Kept modest: prepared calls rarely wait all at once.
+        _prepared = Math.Min(_prepared + 1, MaxPrepared);
+        while (_pool.Count < _prepared) _pool.Push(new Entry());
+        _entries.EnsureCapacity(_entries.Count + _prepared);
+    }
+
+    private int _prepared;
+    private const int MaxPrepared = 64;
+
     public void Cancel(Component owner, string? methodName)
     {
         for (int i = _entries.Count - 1; i >= 0; i--)

@@ -74,15 +74,12 @@ public sealed partial class GameplayHandler
         ResumeAfterSettings();
     }
 
-    /// <summary>Started on an enemy gun when the player first comes in range.</summary>
-    public IEnumerator PlayTapToShootTutorial()
+    /// <summary>The tap-to-shoot lesson, shown by an enemy gun a second after the player first comes in range.</summary>
+    public void ShowTapToShootTutorial()
     {
-        yield return new WaitForSeconds(1f);
-        if (PlayerPrefs.GetInt(FirstTimeTapToShootKey, 0) == 0)
-        {
-            SetActive(pauseBtnObj, false);
-            SetActive(tapToShootTutorialObj, true);
-        }
+        if (PlayerPrefs.GetInt(FirstTimeTapToShootKey, 0) != 0) return;
+        SetActive(pauseBtnObj, false);
+        SetActive(tapToShootTutorialObj, true);
     }
 
     public void PlayTapToShootTutorialCompleted()

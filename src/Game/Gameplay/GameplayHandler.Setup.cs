@@ -21,6 +21,8 @@ public sealed partial class GameplayHandler
     protected internal override void Start()
     {
         PlayerPrefs.SetInt(ParkedKey, 0);
+        // The hit flash's end is asked for on the first hit, mid-fight.
+        PrepareInvoke(nameof(Falseit));
         ConnectFuelDrain();
         RestoreControlChoices();
         CallStartFunction();

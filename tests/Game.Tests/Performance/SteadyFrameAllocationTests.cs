@@ -21,10 +21,11 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
 {
     private const int ScreenWarmupFrames = 600;
     private const int LevelWarmupFrames = 180;
-    // Rounds and their effects are reused once back (an impact stays 5 s): warm up until the pools
-    // have grown to what the fight keeps in the air, i.e. past 5 s of being hit, and count before the
-    // next enemy cars arrive (new enemies are new objects, not a steady frame).
-    private const int ShootingWarmupFrames = 800;
+    // The shooting level fills its pools and makes its held enemies' bodies when it is set up, so it is
+    // counted from shortly after play starts through the fight: shots both ways, hits, enemy arrivals
+    // and kills (the window is checked to hold at least one of each), up to before the last kill.
+    private const int ShootingWarmupFrames = 60;
+    private const int ShootingMeasuredFrames = 2400;
     private const int MeasuredFrames = 300;
 
     [Theory]
@@ -46,22 +47,25 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
             play.Warm();
             using var phases = new PhaseAllocations(host.Runtime);
             play.Phases = phases;
+            int frames = play.CountsShots ? ShootingMeasuredFrames : MeasuredFrames;
+            play.Mark();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            play.Run(MeasuredFrames);
+            play.Run(frames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             play.Phases = null;
             play.CheckStillPlaying();
+            string events = play.Events;
             string detail = "";
             if (bytes != 0)
             {
                 detail = " By stretch of the frame: " + phases.Summary() + ".";
                 using var sampler = new AllocationSampler();
                 // The runtime names one object per ~100 KB: run long enough for small leaks to show.
-                play.Run((int)Math.Clamp(MeasuredFrames * 400_000L / bytes, MeasuredFrames, 200 * MeasuredFrames));
+                play.Run((int)Math.Clamp(frames * 400_000L / bytes, MeasuredFrames, 200 * MeasuredFrames));
                 detail += " Sampled types: " + sampler.Summary();
             }
-            output.WriteLine($"{scene}: {bytes} B over {MeasuredFrames} frames.{detail}");
-            Assert.True(bytes == 0, $"{scene} allocated {bytes} B over {MeasuredFrames} steady frames ({bytes / (double)MeasuredFrames:0.#} B a frame).{detail}");
+            output.WriteLine($"{scene}: {bytes} B over {frames} frames.{events}{detail}");
+            Assert.True(bytes == 0, $"{scene} allocated {bytes} B over {frames} steady frames ({bytes / (double)frames:0.#} B a frame).{events}{detail}");
         }
         finally
         {
@@ -116,14 +120,23 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
     private sealed class Play(HeadlessHost host, Action? warm, AutoplayPilot? pilot, IAutoplayHelper? helper)
     {
         private float _enemyHealthBefore = float.NaN;
+        private int _killsBefore = -1, _arrivalsBefore = -1;
 
         public Action Warm { get; set; } = warm ?? (() => { });
         public bool CountsShots { get; init; }
         public PhaseAllocations? Phases { get; set; }
 
+        /// <summary>Notes the level's state as counting begins.</summary>
+        public void Mark()
+        {
+            if (!CountsShots) return;
+            _enemyHealthBefore = EnemyHealth;
+            _killsBefore = Kills;
+            _arrivalsBefore = Arrivals;
+        }
+
         public void Run(int frames)
         {
-            if (CountsShots && float.IsNaN(_enemyHealthBefore)) _enemyHealthBefore = EnemyHealth;
             for (int i = 0; i < frames; i++) Frame();
         }
 
@@ -151,9 +164,17 @@ public sealed class SteadyFrameAllocationTests(ITestOutputHelper output)
         public void CheckStillPlaying()
         {
             if (pilot != null) Assert.False(pilot.Done, $"the level ended while counting: {pilot.Reason}");
-            if (CountsShots) Assert.True(EnemyHealth < _enemyHealthBefore, "no enemy was hit while counting");
+            if (!CountsShots) return;
+            Assert.True(EnemyHealth < _enemyHealthBefore, "no enemy was hit while counting");
+            Assert.True(Kills > _killsBefore, "no enemy was killed while counting");
+            Assert.True(Arrivals > _arrivalsBefore, "no enemy arrived while counting");
         }
 
+        /// <summary>What happened in the counted frames of a shooting level.</summary>
+        public string Events => CountsShots ? $" Kills {_killsBefore} -> {Kills}, arrivals {_arrivalsBefore} -> {Arrivals}." : "";
+
         private static float EnemyHealth => GameObject.FindObjectsOfType<HealthManager>(includeInactive: true).Sum(h => Math.Max(0f, h.Health));
+        private static int Kills => GameplayHandler.Instance?.Kills ?? 0;
+        private static int Arrivals => GameObject.FindObjectsOfType<EnemyArrivals>(includeInactive: true).Sum(a => a.Arrived);
     }
 }

@@ -23,6 +23,9 @@ public sealed class EnemyArrivals : Component
 
     private int _arrived;
 
+    /// <summary>Held enemies that have driven in so far.</summary>
+    public int Arrived => _arrived;
+
     // The held enemies' bodies are made with the level, so an arrival mid-fight allocates nothing.
     protected internal override void Awake()
     {
