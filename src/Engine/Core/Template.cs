@@ -77,6 +77,7 @@ public sealed class Template
         ClaimPool();
         int need = count - _free.Count;
         if (need <= 0) return;
+        Runtime.EngineRuntime.Current.Lifecycle.ReserveReleases(need);
         var made = new GameObject[need];
         for (int i = 0; i < need; i++) made[i] = Instantiate(position, Quaternion.Identity, null, worldPose: true, pooled: true);
         for (int i = 0; i < need; i++) TakeBack(made[i]);

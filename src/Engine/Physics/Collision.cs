@@ -16,6 +16,18 @@ public sealed class Collision
 
     public Collision(Collider collider) => Collider = collider;
 
+    private Collision() => Collider = null!;
+
+    /// <summary>A pooled collision made ahead, with its contact arrays, pointed at a contact before it is handed out.</summary>
+    internal static Collision Kept()
+    {
+        var c = new Collision();
+        for (int n = 1; n <= MaxPooledContacts; n++) c.ContactBuffer(n);
+        return c;
+    }
+
+    private const int MaxPooledContacts = 4;
+
     /// <summary>The other collider.</summary>
     public Collider Collider { get; private set; }
     public GameObject GameObject => Collider.GameObject;
@@ -51,7 +63,7 @@ public sealed class Collision
     internal ContactPoint[] ContactBuffer(int count)
     {
         if (count == 0) return NoContacts;
-        _buffers ??= new ContactPoint[]?[5];
+        _buffers ??= new ContactPoint[]?[MaxPooledContacts + 1];
         if (count >= _buffers.Length) return new ContactPoint[count];
         return _buffers[count] ??= new ContactPoint[count];
     }

@@ -28,7 +28,6 @@ internal static class JitterReserve
     public static void ContactTable(World world, int perShard)
     {
         // Once per world, at its making: plain reflection (the table's type is Jitter's own).
-        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
         var table = typeof(World).GetField("arbiters", Own)?.GetValue(world);
         if (table?.GetType().GetField("dictionaries", Own)?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] shards) return;
         foreach (var shard in shards) shard.EnsureCapacity(perShard);
@@ -40,7 +39,6 @@ internal static class JitterReserve
     /// </summary>
     public static void SweptShapes(World world, int queries, int hitsEach)
     {
-        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
         var queryType = typeof(World).GetNestedType("CcdQuery", Own);
         if (queryType == null || typeof(World).GetField("ccdQueries", Own)?.GetValue(world) is not System.Collections.IList list) return;
         var hits = queryType.GetField("Hits", Own);
@@ -54,15 +52,20 @@ internal static class JitterReserve
     }
 
     /// <summary>
-    /// Gives every working list of the world (contacts to solve, to retire, to report, swept bodies, pools)
-    /// room for <paramref name="count"/> entries while it is still empty.
+    /// Gives every working list of the world and its broad phase (contacts to solve, to retire, to report,
+    /// swept bodies, moved shapes, pools) room for <paramref name="count"/> entries while it is still empty.
     /// </summary>
     public static void WorkingLists(World world, int count)
     {
-        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
-        foreach (var field in typeof(World).GetFields(Own))
+        ReserveLists(world, count);
+        ReserveLists(world.DynamicTree, count);
+    }
+
+    private static void ReserveLists(object owner, int count)
+    {
+        foreach (var field in owner.GetType().GetFields(Own))
         {
-            var value = field.GetValue(world);
+            var value = field.GetValue(owner);
             if (value == null) continue;
             var type = value.GetType();
             if (!type.IsGenericType) continue;
@@ -95,7 +98,14 @@ internal static class JitterReserve
         var connections = Connections(body);
         if (connections.Capacity < ContactsPerBody) connections.Capacity = ContactsPerBody;
         Contacts(body).EnsureCapacity(ContactsPerBody);
+        // The island a body starts in takes in the bodies it meets.
+        if (IslandField?.GetValue(body) is { } island && IslandBodies?.GetValue(island) is HashSet<RigidBody> members)
+            members.EnsureCapacity(ContactsPerBody);
     }
+
+    private const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+    private static readonly System.Reflection.FieldInfo? IslandField = typeof(RigidBody).GetField("InternalIsland", Own);
+    private static readonly System.Reflection.FieldInfo? IslandBodies = IslandField?.FieldType.GetField("InternalBodies", Own);
 
     /// <summary>Tops the world's pool of contact records up to <paramref name="count"/>.</summary>
     public static void Arbiters(World world, int count)

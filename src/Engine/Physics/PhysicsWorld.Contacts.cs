@@ -73,6 +73,15 @@ public sealed partial class PhysicsWorld
     private readonly List<Collision> _collisionsLent = new(32);
     private readonly Stack<Collision> _collisionPool = new();
 
+    /// <summary>Collisions made with the world, each with its contact arrays, for the most a busy step hands out.</summary>
+    private const int KeptCollisions = 64;
+
+    private void FillCollisionPool()
+    {
+        for (int i = 0; i < KeptCollisions; i++) _collisionPool.Push(Collision.Kept());
+        _collisionsLent.EnsureCapacity(KeptCollisions);
+    }
+
     private Collision LendCollision(Collider other, Vector3 relativeVelocity)
     {
         var c = _collisionPool.Count > 0 ? _collisionPool.Pop() : new Collision(other);

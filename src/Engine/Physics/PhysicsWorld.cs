@@ -49,24 +49,28 @@ public sealed partial class PhysicsWorld : IDisposable
         JitterReserve.ContactTable(World, 32);
         JitterReserve.WorkingLists(World, 128);
         JitterReserve.SweptShapes(World, 64, 8);
+        FillCollisionPool();
     }
 
     /// <summary>
-    /// Jitter makes the queues it splits islands with on a thread's first split: two boxes that touch and
-    /// part in a scratch world make them here.
+    /// Jitter makes (and grows) the queues it splits islands with on a thread's first splits: a row of boxes
+    /// that touch and then part in the middle, in a scratch world, makes them here for islands of that size.
     /// </summary>
     private static void WarmIslands()
     {
+        const int Boxes = 48;
         var scratch = new World { Gravity = Jitter2.LinearMath.JVector.Zero };
         try
         {
-            var a = scratch.CreateRigidBody();
-            a.AddShape(new BoxShape(1f));
-            var b = scratch.CreateRigidBody();
-            b.AddShape(new BoxShape(1f));
-            b.Position = new Jitter2.LinearMath.JVector(0f, 0.9f, 0f);
+            var row = new RigidBody[Boxes];
+            for (int i = 0; i < Boxes; i++)
+            {
+                row[i] = scratch.CreateRigidBody();
+                row[i].AddShape(new BoxShape(1f));
+                row[i].Position = new Jitter2.LinearMath.JVector(i * 0.95f, 0f, 0f);
+            }
             scratch.Step(0.02f, false);
-            b.Position = new Jitter2.LinearMath.JVector(0f, 10f, 0f);
+            for (int i = Boxes / 2; i < Boxes; i++) row[i].Position = new Jitter2.LinearMath.JVector(i * 0.95f + 50f, 0f, 0f);
             for (int i = 0; i < 3; i++) scratch.Step(0.02f, false);
         }
         finally

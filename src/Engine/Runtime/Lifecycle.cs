@@ -19,6 +19,20 @@ internal sealed class Lifecycle
 
     public Lifecycle(EngineRuntime runtime) => _runtime = runtime;
 
+    private int _reservedReleases;
+    private const int MaxReservedReleases = 4096;
+
+    /// <summary>
+    /// Room for the pending returns of <paramref name="instances"/> more pooled objects (a shot's timeout and
+    /// its hit's may wait at once), kept when a pool is filled so a busy fight does not grow the queue.
+    /// </summary>
+    public void ReserveReleases(int instances)
+    {
+        // Pools of earlier scenes are gone, so the room is capped rather than summed for ever.
+        _reservedReleases = Math.Min(_reservedReleases + 2 * instances, MaxReservedReleases);
+        _releases.EnsureCapacity(_releases.Count + _reservedReleases);
+    }
+
     public int UpdateCount => _update.Count;
 
     public void OnObjectActivated(Component c)

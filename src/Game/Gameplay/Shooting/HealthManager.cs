@@ -40,7 +40,12 @@ public sealed class HealthManager : Component
 
     protected internal override void OnEnable() => _live.Add(this);
 
-    protected internal override void OnDisable() => _live.Remove(this);
+    protected internal override void OnDisable()
+    {
+        // By reference, in a loop: a kill mid-fight makes nothing.
+        for (int i = _live.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(_live[i], this)) _live.RemoveAt(i);
+    }
 
     /// <summary>Where a round aimed at this enemy should go: the middle of a car, a soldier's chest.</summary>
     public Vector3 AimPoint => Transform.Position + new Vector3(0f, EnemyCar ? 0.3f : 1f, 0f);
@@ -98,7 +103,7 @@ public sealed class HealthManager : Component
         Colliders.Clear();
     }
 
-    private static readonly List<Collider> Colliders = new();
+    private static readonly List<Collider> Colliders = new(16);
 
     /// <summary>
     /// The push of <see cref="force"/> acting for one physics step. A fresh wreck joins the
