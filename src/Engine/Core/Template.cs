@@ -81,6 +81,16 @@ public sealed class Template
         var made = new GameObject[need];
         for (int i = 0; i < need; i++) made[i] = Instantiate(position, Quaternion.Identity, null, worldPose: true, pooled: true);
         for (int i = 0; i < need; i++) TakeBack(made[i]);
+        // Kept instances wait at the scene's root, and parts they let go of in play (trails) join them there.
+        var roots = made[0].Scene.Roots;
+        roots.EnsureCapacity(roots.Count + need * TreeSize(made[0].Transform));
+    }
+
+    private static int TreeSize(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += TreeSize(t.GetChild(i));
+        return n;
     }
 
     /// <summary>Instances kept for reuse now.</summary>

@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _triggers = new();
     // Sized for a busy level up front, so a new overlap mid-play does not grow them.
     private readonly Dictionary<ulong, TriggerPair> _triggerPairs = new(256);
-    private readonly List<IDynamicTreeProxy> _candidates = new(64);
+    private readonly List<IDynamicTreeProxy> _candidates = new(1024);
     private readonly List<ulong> _pairBuffer = new(64);
     private long _triggerStamp;
 
