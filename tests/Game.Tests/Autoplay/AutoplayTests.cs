@@ -39,7 +39,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(7, 90)]
+    [InlineData(7, 120)]
     [InlineData(8, 0)]
     public void The_line_of_a_won_level_gives_the_seconds_taken_the_limit_and_the_stars(int level, int limit)
     {

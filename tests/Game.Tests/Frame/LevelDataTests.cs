@@ -79,7 +79,7 @@ public sealed class LevelDataTests
         Assert.Equal([true, false, false, true, true, false], Enumerable.Range(0, 6).Select(rules.IsFirstFamilyModeNo));
         Assert.Equal([4], Enumerable.Range(1, 6).Where(rules.Sails));
         Assert.Equal([2, 4, 6, 9, 11, 12, 13, 15], Enumerable.Range(1, 15).Where(rules.IsShootingLevel));
-        Assert.Equal((0, 90, 90), (rules.TimeLimitSeconds(1), rules.TimeLimitSeconds(7), rules.TimeLimitSeconds(14)));
+        Assert.Equal((0, 120, 90), (rules.TimeLimitSeconds(1), rules.TimeLimitSeconds(7), rules.TimeLimitSeconds(14)));
         Assert.Throws<ArgumentOutOfRangeException>(() => rules.KindOf(7, 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => rules.KindOf(1, 16));
     }

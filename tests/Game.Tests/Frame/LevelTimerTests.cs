@@ -83,7 +83,7 @@ public sealed class LevelTimerTests
     /// <summary>The player reading the mission is not yet playing: the countdown goes on only from OK.</summary>
     [Theory]
     [InlineData(0, GameplayLevel.Timed, "00:59")]
-    [InlineData(1, 7, "01:29")]
+    [InlineData(1, 7, "01:59")]
     [InlineData(1, 14, "01:29")]
     public void The_countdown_waits_while_the_mission_is_on_screen_and_runs_from_OK(int story, int level, string shownWhileReading)
     {

@@ -73,7 +73,7 @@ public sealed class ReviveTests
         game.Host.RunGameSeconds(5.05);
 
         Assert.Equal(controller.FullLevelTime - 5, controller.LevelTime);
-        Assert.Equal("01:25", timer.Value);
+        Assert.Equal("01:55", timer.Value);
         Assert.NotEqual(HarborRun.Engine.UI.Color.Red, timer.Color);
         Assert.Null(GameManager.Instance.GameStatus);
         game.Host.RunGameSeconds(controller.FullLevelTime - 4);

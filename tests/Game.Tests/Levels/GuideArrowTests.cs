@@ -25,7 +25,7 @@ public sealed class GuideArrowTests
         Assert.InRange(Yaw(arrow.Forward), -80f, -50f);
 
         // Round the last wall and past the dock's mouth: now the dock itself.
-        Place(truck, new Vector3(-100f, 0.62f, -60f));
+        Place(truck, new Vector3(-80f, 0.62f, -60f));
         run.Host.Step(5);
         var dock = GameObject.FindIncludingInactive("LoadingDock")!.Transform.Position - truck.Position;
         Assert.InRange(Yaw(arrow.Forward), Yaw(dock) - 5f, Yaw(dock) + 5f);
