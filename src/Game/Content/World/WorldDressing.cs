@@ -336,8 +336,9 @@ public static class WorldDressing
         spot.Transform.Position = pivot.Transform.Position;
         var lamp = spot.AddComponent<PointLight>();
         lamp.Color = new Color(1f, 0.93f, 0.72f);
-        lamp.Intensity = 2.4f;
-        lamp.Range = 34f;
+        // Bright enough to read as the beam passing over, not so bright that it blinds the whole view.
+        lamp.Intensity = 1.5f;
+        lamp.Range = 32f;
         var sweep = pivot.AddComponent<BeamLight>();
         sweep.Lamp = lamp;
         sweep.DipDegrees = dip;
