@@ -14,8 +14,8 @@ namespace HarborRun.Game.Presentation;
 public sealed class RingHighlight : Component
 {
     public static readonly Color NextColor = Color.White;
-    public static readonly Color NextGlow = new(0.55f, 0.42f, 0.1f);
-    public static readonly Color AheadColor = new(0.85f, 0.85f, 0.85f);
+    public static readonly Color NextGlow = new(0.85f, 0.62f, 0.12f);
+    public static readonly Color AheadColor = new(0.72f, 0.72f, 0.72f);
     public static readonly Color PassedColor = new(0.42f, 0.46f, 0.46f);
 
     public readonly List<MeshRenderer> Rings = new();
