@@ -31,10 +31,10 @@ public static class StreetPropMeshes
         float hw = width / 2f, hh = height / 2f;
         var outline = new[]
         {
-            new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(hw, -hh + height * 0.14f), new Vector2(hw * 0.45f, -hh + height * 0.4f),
-            new Vector2(hw * 0.36f, hh), new Vector2(-hw * 0.36f, hh), new Vector2(-hw * 0.45f, -hh + height * 0.4f), new Vector2(-hw, -hh + height * 0.14f),
+            new Vector2(-hw, -hh), new Vector2(hw, -hh), new Vector2(hw, -hh + height * 0.18f),
+            new Vector2(hw * 0.36f, hh), new Vector2(-hw * 0.36f, hh), new Vector2(-hw, -hh + height * 0.18f),
         };
-        int n = Math.Max(1, (int)MathF.Round(length / 2.4f));
+        int n = Math.Max(1, (int)MathF.Round(length / 3f));
         float seg = length / n;
         bool redFirst = paint.R > paint.G + 0.2f;
         for (int k = 0; k < n; k++)
@@ -167,7 +167,7 @@ public static class StreetPropMeshes
         var rib = Color.Lerp(paint, Color.Black, 0.2f);
         var frame = Color.Lerp(paint, Palette.DarkSteel, 0.55f);
         b.Box(at, size, paint, 0.02f);
-        int ribs = Math.Max(3, (int)(size.X / 0.32f));
+        int ribs = Math.Max(3, (int)(size.X / 0.45f));
         for (int k = 1; k < ribs; k++)
         {
             float x = at.X - size.X / 2f + size.X * k / ribs;
