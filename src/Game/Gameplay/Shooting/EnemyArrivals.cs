@@ -33,6 +33,29 @@ public sealed class EnemyArrivals : Component
             if (a.Enemy != null && !a.Enemy.IsDestroyed && !a.Enemy.ActiveSelf) Engine.Physics.Physics.Prepare(a.Enemy);
     }
 
+    /// <summary>Room an arriving car needs round its middle, metres.</summary>
+    public const float ClearRadius = 6f;
+
+    /// <summary>Where an arrival goes instead when its place is taken: one car length and a half towards the water.</summary>
+    public static readonly System.Numerics.Vector3 ShiftWhenOccupied = new(0f, 0f, 7f);
+
+    private static bool Occupied(System.Numerics.Vector3 at)
+    {
+        var wrecks = HealthManager.Wrecks;
+        for (int i = 0; i < wrecks.Count; i++)
+            if (wrecks[i] != null && !wrecks[i].IsDestroyed && wrecks[i].ActiveInHierarchy && Near(wrecks[i].Transform.Position, at)) return true;
+        var live = HealthManager.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (live[i].EnemyCar && live[i].GameObject.ActiveInHierarchy && Near(live[i].Transform.Position, at)) return true;
+        return false;
+    }
+
+    private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return dx * dx + dz * dz < ClearRadius * ClearRadius;
+    }
+
     protected internal override void Update()
     {
         if (_arrived >= Held.Count && _started) return;
@@ -47,6 +70,13 @@ public sealed class EnemyArrivals : Component
         {
             var a = Held[i];
             if (a.Enemy == null || a.Enemy.IsDestroyed || a.Enemy.ActiveSelf || Played < a.AfterSeconds) continue;
+            // A wreck or a car where it would appear: it drives in a little further along instead.
+            var at = a.Enemy.Transform.Position;
+            if (Occupied(at))
+            {
+                a.Enemy.Transform.Position = at + ShiftWhenOccupied;
+                continue;
+            }
             a.Enemy.SetActive(true);
             _arrived++;
         }

@@ -34,9 +34,19 @@ public sealed class HealthManager : Component
     /// <summary>Enemies alive and in the scene, for taps that land beside them.</summary>
     public static IReadOnlyList<HealthManager> Live => _live;
 
-    private static readonly List<HealthManager> _live = new();
+    // Room for a whole level from the start, so arrivals and kills mid-fight make no allocation.
+    private static readonly List<HealthManager> _live = new(64);
 
-    static HealthManager() => HarborRun.Engine.Runtime.StaticState.RegisterReset(() => _live.Clear());
+    /// <summary>Wrecks left by destroyed cars, which later arrivals must not drive in on top of.</summary>
+    public static IReadOnlyList<GameObject> Wrecks => _wrecks;
+
+    private static readonly List<GameObject> _wrecks = new(32);
+
+    static HealthManager() => HarborRun.Engine.Runtime.StaticState.RegisterReset(() =>
+    {
+        _live.Clear();
+        _wrecks.Clear();
+    });
 
     protected internal override void OnEnable() => _live.Add(this);
 
@@ -79,6 +89,7 @@ public sealed class HealthManager : Component
             if (item != null) item.Hidden = true;
             // Made before play (ShootingPools), so a kill makes no objects.
             _obj = DeiedObj.Spawn(Transform.Position, Transform.Rotation);
+            if (!_wrecks.Contains(_obj)) _wrecks.Add(_obj);
             Push(_obj.GetComponent<Rigidbody>());
             var handler = GameplayHandler.Instance;
             if (handler != null)
