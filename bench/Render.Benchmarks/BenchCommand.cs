@@ -42,7 +42,7 @@ internal static class BenchCommand
                 case "--msaa": msaa = true; break;
                 case "--screenshot": shot = args[++i]; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {args[i]}. Options: --scenes {string.Join(",", BenchScene.All.Select(s => s.Name))} " +
+                    Console.Error.WriteLine($"Unknown option {args[i]}. Options: --scenes {string.Join(",", BenchScene.All.Select(s => s.Name))} (or M:L, any level) " +
                         "--width N --height N --frames N --warmup N --repeats N --msaa [--mode capture|bare|game --scene NAME --capture FILE --screenshot PNG]");
                     return 2;
             }
@@ -80,7 +80,7 @@ internal static class BenchCommand
         foreach (var scene in scenes)
         {
             string load = LoadAverage();
-            var path = Path.Combine(Path.GetTempPath(), $"harborrun-capture-{Environment.ProcessId}-{scene.Name}.bin");
+            var path = Path.Combine(Path.GetTempPath(), $"harborrun-capture-{Environment.ProcessId}-{scene.Name.Replace(':', '-')}.bin");
             try
             {
                 Child("capture", setup, scene, path);

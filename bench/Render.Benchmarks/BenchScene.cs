@@ -37,8 +37,19 @@ internal sealed record BenchScene(string Name, string Scene, int Mode = 0, int L
     /// <summary>Frames before measuring: the benchmark's default, or longer where the frame that matters comes later.</summary>
     public int WarmupOr(int fallback) => Math.Max(Warmup, fallback);
 
-    public static BenchScene Named(string name) =>
-        All.FirstOrDefault(s => s.Name == name) ?? throw new ArgumentException($"Unknown scene {name}: {string.Join(", ", All.Select(s => s.Name))}.");
+    /// <summary>A named scene, or "M:L" for any level: GamePlay, story M, level L, opened and confirmed as the named levels are.</summary>
+    public static BenchScene Named(string name)
+    {
+        var known = All.FirstOrDefault(s => s.Name == name);
+        if (known != null) return known;
+        var parts = name.Split(':');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int mode)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level)
+            && mode is >= 1 and <= LevelJump.Modes && level is >= 1 and <= LevelJump.LevelsPerMode)
+            return new BenchScene(name, "GamePlay", mode, level);
+        throw new ArgumentException($"Unknown scene {name}: {string.Join(", ", All.Select(s => s.Name))}, or M:L for story M (1-{LevelJump.Modes}) level L (1-{LevelJump.LevelsPerMode}).");
+    }
 
     /// <summary>Chooses the level before the first scene is built (the engine has cleared the game's state by then).</summary>
     public void Prepare()
