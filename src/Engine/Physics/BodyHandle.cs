@@ -33,6 +33,9 @@ internal sealed class BodyHandle
     /// <summary>Kept for a pooled object while it is switched off: shapes out of the world, not stepped.</summary>
     public bool Parked;
 
+    /// <summary>The trigger pass by which its shapes last moved (awake, teleported, given shapes); still bodies' pairs hold.</summary>
+    public long MovedStamp;
+
     /// <summary>Its share of the world's kept contact records was added when it was first parked.</summary>
     public bool Reserved;
 

@@ -53,12 +53,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _static.Count; i++) Teleport(_static[i]);
     }
 
-    private static void Teleport(BodyHandle h)
+    private void Teleport(BodyHandle h)
     {
         var t = h.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
         if (pos == h.SyncedPosition && rot == h.SyncedRotation) return;
+        MarkMoved(h);
         h.Body.Position = pos + Vector3.Transform(h.CenterOfMass, rot);
         h.Body.Orientation = rot;
         h.SyncedPosition = pos;
@@ -82,6 +83,7 @@ public sealed partial class PhysicsWorld
                 body.AngularVelocity = JVector.Zero;
             }
             if (!body.IsActive) continue;
+            MarkMoved(h);
             Quaternion rot = body.Orientation;
             Vector3 pos = (Vector3)body.Position - Vector3.Transform(h.CenterOfMass, rot);
             var t = h.Transform;

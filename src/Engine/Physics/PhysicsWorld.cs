@@ -308,6 +308,7 @@ public sealed partial class PhysicsWorld : IDisposable
         handle.Index = _moving.Count;
         _moving.Add(handle);
         RecordSync(handle);
+        MarkMoved(handle);
         body.SetActivationState(true);
         RefreshFilter();
     }
@@ -405,6 +406,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _shapeBuffer.Clear();
         c.Body = handle;
         handle.Colliders.Add(c);
+        MarkMoved(handle);
         if (handle.Colliders.Count == 1 || !HasSolid(handle, except: c)) ApplyMaterial(handle, c);
         if (c.IsTrigger) AddTrigger(c);
         RefreshFilter();

@@ -155,4 +155,68 @@ public sealed class TriggerTests
         h.Steps(60); // now at x = -2.4
         Assert.Equal(new[] { "TE Post" }, carRec.Log);
     }
+
+    /// <summary>A crate asleep on the ground; a volume (static, or on a kinematic body) comes to it and goes on.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AVolumeThatMovesOverASleepingBodyEntersStaysAndExits(bool kinematic)
+    {
+        using var h = new PhysicsHost();
+        PhysicsHost.Ground();
+        var (_, crate) = PhysicsHost.Box("Crate", new Vector3(0, 0.6f, 0));
+        // Clear of the ground, which a volume on a body would meet.
+        var volume = PhysicsHost.TriggerBox("Zone", new Vector3(-10, 1.2f, 0), new Vector3(2, 2, 2));
+        var zone = volume.AddComponent<ContactRecorder>();
+        Rigidbody? carrier = null;
+        if (kinematic)
+        {
+            carrier = volume.AddComponent<Rigidbody>();
+            carrier.IsKinematic = true;
+        }
+        h.Steps(150);
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(0, zone.TriggerEnters);
+
+        // Over the crate in steps of 1 m, then on past it.
+        for (int x = -9; x <= 10; x++)
+        {
+            var to = new Vector3(x, 1.2f, 0);
+            if (carrier != null) carrier.MovePosition(to);
+            else volume.Transform.Position = to;
+            h.Steps(1);
+        }
+        h.Steps(1);
+
+        Assert.Equal(new[] { "TE Crate", "TX Crate" }, zone.Log);
+        // Overlap while |x| < 1.5 (half sizes 1 + 0.5): x = -1, 0, 1.
+        Assert.Equal(3, zone.TriggerStays);
+        Assert.True(crate.IsSleeping, "a trigger does not push or wake what it passes");
+    }
+
+    [Fact]
+    public void AStillVolumeMeetsABodyPutIntoItAsleepAndOnlyRetestsWhatMoves()
+    {
+        using var h = new PhysicsHost();
+        PhysicsHost.Ground();
+        var zone = PhysicsHost.TriggerBox("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4)).AddComponent<ContactRecorder>();
+        var (crate, rb) = PhysicsHost.Box("Crate", new Vector3(10, 0.6f, 0));
+        h.Steps(150);
+        Assert.True(rb.IsSleeping);
+        // Nothing moves: the volume looks nowhere.
+        Assert.Equal(0, h.World.TriggerQueriesLastStep);
+
+        // Put into the volume by code while asleep, and left there.
+        crate.Transform.Position = new Vector3(0, 0.6f, 0);
+        h.Steps(150);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(new[] { "TE Crate" }, zone.Log);
+        Assert.Equal(150, zone.TriggerStays);
+        Assert.Equal(0, h.World.TriggerQueriesLastStep);
+
+        // Woken and sent out of it.
+        rb.Velocity = new Vector3(6, 0, 0);
+        h.Steps(60);
+        Assert.Equal(new[] { "TE Crate", "TX Crate" }, zone.Log);
+    }
 }
