@@ -58,10 +58,17 @@ internal static class GameLoop
                 engineTicks += now - mark;
                 mark = now;
             });
+            long uiDrawn = 0, uiCovered = 0, uiCalls = 0, uiCallsInOrder = 0;
             host.Runtime.AddHook(FramePhase.Render, () =>
             {
                 if (host.Runtime.Time.FrameCount <= s.Warmup) return;
                 renderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - mark;
+                // The host drew this frame in its own hook, made before this one.
+                var ui = host.UiStats;
+                uiDrawn += ui.Drawn;
+                uiCovered += ui.Covered;
+                uiCalls += ui.DrawCalls;
+                uiCallsInOrder += ui.DrawCallsInOrder;
             });
             AllocationSampler? sampler = null;
             bool sample = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1";
@@ -75,6 +82,8 @@ internal static class GameLoop
             if (sampler != null) Console.WriteLine("sampled allocations: " + sampler.Summary());
             double f = System.Diagnostics.Stopwatch.Frequency / 1000.0 * s.Frames;
             Console.WriteLine(System.FormattableString.Invariant($"breakdown per frame: engine {engineTicks / f:0.00} ms, drawing {renderTicks / f:0.00} ms, present and the rest {seconds * 1000 / s.Frames - (engineTicks + renderTicks) / f:0.00} ms"));
+            double n = s.Frames;
+            Console.WriteLine(System.FormattableString.Invariant($"ui per frame: {uiDrawn / n:0.0} graphics drawn, {uiCovered / n:0.0} covered by opaque pictures and skipped, {uiCalls / n:0.0} draw calls ({uiCallsInOrder / n:0.0} in the hierarchy's order)"));
             sampler?.Dispose();
             return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
         }

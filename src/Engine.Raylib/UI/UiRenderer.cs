@@ -35,7 +35,7 @@ internal sealed partial class UiRenderer : IDisposable
     private int _cover = -1;
     private int _screenWidth, _screenHeight;
 
-    /// <summary>Graphics drawn last frame, after skipping what a full-screen picture hides; the benchmark reads it.</summary>
+    /// <summary>Graphics drawn last frame, after skipping what opaque pictures hide; the benchmark reads it.</summary>
     public int ItemsDrawn { get; private set; }
 
     /// <summary>
@@ -58,16 +58,16 @@ internal sealed partial class UiRenderer : IDisposable
             }
         for (int i = Math.Max(0, _cover); i < _items.Count; i++)
             if (_items[i].Graphic is Text text && text.Outline) PrepareOutlined(text, _items[i]);
+        Order(Math.Max(0, _cover));
         return _cover >= 0;
     }
 
     public void Draw()
     {
-        int first = Math.Max(0, _cover);
-        ItemsDrawn = _items.Count - first;
-        for (int i = first; i < _items.Count; i++)
+        ItemsDrawn = _order.Count;
+        for (int k = 0; k < _order.Count; k++)
         {
-            var item = _items[i];
+            var item = _items[_order[k]];
             switch (item.Graphic)
             {
                 case EImage image:
@@ -85,15 +85,10 @@ internal sealed partial class UiRenderer : IDisposable
     /// <summary>A plain opaque rectangle or fully opaque picture over every pixel of the screen.</summary>
     private bool CoversScreen(in DrawItem item)
     {
-        if (item.Graphic is not EImage image || item.Pressed || item.Color.A < 0.999f) return false;
         var r = item.Rect;
         if (r.X > 0.5f || r.Y > 0.5f || r.XMax < _screenWidth - 0.5f || r.YMax < _screenHeight - 0.5f) return false;
-        if (image.Type == ImageType.Filled && image.FillAmount < 0.9999f) return false;
-        if (item.Slider != null && (ReferenceEquals(item.Slider.FillImage, image) || ReferenceEquals(item.Slider.HandleImage, image))) return false;
-        var sprite = image.Sprite;
-        if (sprite == null) return true;
-        if (sprite.Pixels == null) return sprite.Shape == SpriteShape.Rectangle;
-        return !image.PreserveAspect && _textures.IsOpaque(sprite);
+        if (item.Graphic is EImage image && item.Slider != null && (ReferenceEquals(item.Slider.FillImage, image) || ReferenceEquals(item.Slider.HandleImage, image))) return false;
+        return Opaque(item);
     }
 
     private void DrawImage(EImage image, in DrawItem item)

@@ -125,6 +125,9 @@ public sealed partial class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The last frame's UI: graphics drawn, graphics an opaque picture covered, draw calls, and the calls the hierarchy's order alone would make.</summary>
+    public UiFrameStats UiStats => _ui == null ? default : new UiFrameStats(_ui.ItemsDrawn, _ui.ItemsCovered, _ui.DrawCalls, _ui.DrawCallsInOrder);
+
     private void Render()
     {
         int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
@@ -159,3 +162,6 @@ public sealed partial class DesktopHost : IDisposable
 
     internal static void Note(string message) => Log.Info(message);
 }
+
+/// <summary>What the UI pass drew in one frame (for the render benchmark).</summary>
+public readonly record struct UiFrameStats(int Drawn, int Covered, int DrawCalls, int DrawCallsInOrder);
