@@ -32,6 +32,8 @@ public sealed partial class GameplayHandler
     public GameObject? tapToShootTutorial2Obj;
     public GameObject? pauseBtnObj;
     public Image? ParkBar;
+    /// <summary>The park bar's caption: what it does, or what the vehicle in a bay still has to do.</summary>
+    public Text? ParkLabel;
     public GameObject? GetHitImage;
     public GameObject? RevivePanel;
     public GameObject? FailPanel;

@@ -69,6 +69,15 @@ public sealed partial class GameplayHandler
     public void PlayerGetsOutOfParkedPoint()
     {
         if (ParkBar != null) ParkBar.FillAmount = 0f;
+        ShowParkHint(null);
+    }
+
+    /// <summary>Says on the park bar what the vehicle standing in a bay still has to do; null puts the plain caption back.</summary>
+    public void ShowParkHint(string? hint)
+    {
+        if (ParkLabel == null) return;
+        var text = hint ?? ParkBay.ParkingHint;
+        if (!ReferenceEquals(ParkLabel.Value, text)) ParkLabel.Value = text;
     }
 
     /// <summary>Called right after an enemy vehicle raised <see cref="Kills"/>.</summary>

@@ -45,7 +45,7 @@ internal static class GameplayHudBuilder
         ui.ParkFill = UiBuilder.Panel(ui.ParkBarGroup.Transform, "ParkFill", ParkColor, MenuArt.Pill);
         ui.ParkFill.Type = ImageType.Filled;
         ui.ParkFill.FillAmount = 0f;
-        UiBuilder.Label(ui.ParkBarGroup.Transform, "ParkLabel", "PARKING", 34, UiBuilder.Center, Vector2.Zero, new Vector2(600, 50), Color.White, bold: true, outline: true);
+        ui.ParkLabel = UiBuilder.Label(ui.ParkBarGroup.Transform, "ParkLabel", ParkBay.ParkingHint, 34, UiBuilder.Center, Vector2.Zero, new Vector2(600, 50), Color.White, bold: true, outline: true);
 
         var timer = UiBuilder.Image(hud.Transform, "Timer", UiBuilder.TopRight, new Vector2(-170, 30), new Vector2(230, 84), MenuArt.Dim, MenuArt.Pill);
         d.Timer = timer.GameObject;

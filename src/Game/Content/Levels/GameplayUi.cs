@@ -18,6 +18,7 @@ internal sealed class GameplayUi
     public Image FuelFill = null!;
     public Image ParkFill = null!;
     public GameObject ParkBarGroup = null!;
+    public Text ParkLabel = null!;
     public GameObject PauseButton = null!;
     public Canvas MinimapCanvas = null!;
     public GameObject Controls = null!;

@@ -294,6 +294,7 @@ public static class HarborGamePlayScene
         h.tapToShootTutorial2Obj = ui.TapToShoot2;
         h.pauseBtnObj = ui.PauseButton;
         h.ParkBar = ui.ParkFill;
+        h.ParkLabel = ui.ParkLabel;
         h.GetHitImage = ui.GetHitImage;
         h.RevivePanel = ui.RevivePanel;
         h.FailPanel = ui.Dialogues.LevelFailed;

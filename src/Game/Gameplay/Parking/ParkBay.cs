@@ -56,14 +56,22 @@ public sealed class ParkBay : Component
         }
     }
 
+    /// <summary>The park bar's own caption, and what it says while a vehicle in the bay may not yet fill it.</summary>
+    public const string ParkingHint = "PARKING", StopHint = "STOP TO PARK", LineUpHint = "LINE UP WITH THE BAY", WrongWayHint = "WRONG WAY ROUND";
+
     /// <summary>Whether the vehicle behind this probe may fill the bar: nearly stopped and, in a directional bay, lined up.</summary>
-    public bool Admits(Collider other)
+    public bool Admits(Collider other) => Refusal(other) == null;
+
+    /// <summary>What the vehicle behind this probe still has to do before the bar fills, or null when it may fill it.</summary>
+    public string? Refusal(Collider other)
     {
         var probe = other.GameObject.GetComponent<ParkProbe>();
-        if (probe == null) return true;
+        if (probe == null) return null;
+        var forward = probe.Vehicle.Forward;
+        if (!Lined(forward)) return HeadingRequired && Lined(-forward) ? WrongWayHint : LineUpHint;
         var body = probe.Body;
-        if (body != null && body.Velocity.Length() * 3.6f > StoppedKmh) return false;
-        return Lined(probe.Vehicle.Forward);
+        if (body != null && body.Velocity.Length() * 3.6f > StoppedKmh) return StopHint;
+        return null;
     }
 
     /// <summary>The one rule of how a vehicle facing <paramref name="forward"/> must stand: along the bay, and the right way round where that is required.</summary>

@@ -40,7 +40,9 @@ public sealed class PlaneParkPoint : Component
             if (GameManager.Instance.CurrentLevel == KillGatedLevel && handler.Kills != KillsToOpen) return;
             // A painted bay asks the vehicle to stand in it, lined up and nearly still; until then
             // the bar holds where it is instead of filling.
-            if (_bay != null && !_bay.Admits(other))
+            var refusal = _bay?.Refusal(other);
+            handler.ShowParkHint(refusal);
+            if (refusal != null)
             {
                 handler.CancelInvoke(ParkedMethod);
                 return;
