@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
+using HarborRun.Engine.Physics;
 using HarborRun.Engine.Rendering;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Gameplay;
@@ -52,5 +53,35 @@ public sealed class HighViewFramingTests
         foreach (var g in drawn)
             if (g is Image && g.EffectiveColor.A > 0.05f && g.RectTransform.GetScreenRect().Contains(point)) names.Add(g.GameObject.Name);
         return names;
+    }
+
+    /// <summary>A turn onto another road: the high view keeps its heading through the turn, then swings round behind the vehicle.</summary>
+    [Fact]
+    public void The_high_view_swings_behind_the_vehicle_once_it_has_driven_on_in_a_new_direction()
+    {
+        using var run = RealLevel.Play(1, 1);
+        var host = run.Host;
+        var car = run.Player;
+        var rig = GameObject.FindObjectsOfType<VehicleCamera>().Single();
+        host.PressKey(KeyCode.C);
+        host.Step(30);
+        car.Rotation = Rotations.Euler(0f, 90f, 0f) * car.Rotation;
+        car.GameObject.GetComponent<Rigidbody>()!.AngularVelocity = Vector3.Zero;
+        host.Step(30);
+        Assert.True(Behind(rig, car) < 0.3f, "the high view turned with the car at once");
+
+        host.RunGameSeconds(VehicleCamera.HighRealignDelay + 2.5);
+        Assert.Equal(CameraView.High, rig.View);
+        Assert.True(Behind(rig, car) > 0.95f, $"the high view did not swing behind the car (cos {Behind(rig, car):F2})");
+    }
+
+    /// <summary>Cosine between the camera's flat offset from the car and the car's backward direction.</summary>
+    private static float Behind(VehicleCamera rig, Transform car)
+    {
+        var offset = rig.Transform.Position - car.Position;
+        offset.Y = 0f;
+        var back = -car.Forward;
+        back.Y = 0f;
+        return Vector3.Dot(Vector3.Normalize(offset), Vector3.Normalize(back));
     }
 }

@@ -19,7 +19,8 @@ public enum CameraView
 /// live target it follows the active object tagged "Player". The chase and high views can be
 /// orbited (right mouse button drag or the gamepad's right stick) and zoomed (mouse wheel); left
 /// alone for a moment, the orbit swings back behind the vehicle. The high view keeps the heading
-/// it was chosen with, so it does not spin with the car.
+/// it was chosen with, so it does not spin with the car, until the car has driven on in another
+/// direction for a couple of seconds.
 /// </summary>
 public sealed class VehicleCamera : Component
 {
@@ -39,6 +40,8 @@ public sealed class VehicleCamera : Component
     private bool _snap = true;
     private int _searchCountdown;
     private Vector3 _highHeading = Vector3.UnitZ;
+    private float _highOffFor;
+    private bool _highRealigning;
     private float _idle = ReturnDelay;
 
     /// <summary>Seconds of the vehicle's turn the chase view turns ahead by, so a driver sees the road the turn leads into.</summary>
@@ -52,6 +55,12 @@ public sealed class VehicleCamera : Component
     /// band between the top pills and the bottom controls, left of the minimap.
     /// </summary>
     public const float HighDistance = 34f, HighElevation = 60f, HighLookAhead = 14f;
+    /// <summary>
+    /// The high view keeps its heading through wiggles and short turns, but once the vehicle has
+    /// driven on at more than <see cref="HighRealignDegrees"/> off it for <see cref="HighRealignDelay"/>
+    /// seconds it swings round behind the vehicle again, so the road ahead stays on screen.
+    /// </summary>
+    public const float HighRealignDegrees = 45f, HighRealignDelay = 2f;
     /// <summary>Speed, m/s, below which the chase view catches up faster (manoeuvring at a junction).</summary>
     public const float SlowSpeed = 8f;
 
@@ -71,6 +80,8 @@ public sealed class VehicleCamera : Component
     {
         View = View == CameraView.Cab ? CameraView.Chase : View + 1;
         if (View == CameraView.High && Current is { } target) _highHeading = Flat(target.Forward);
+        _highOffFor = 0f;
+        _highRealigning = false;
         OrbitYaw = OrbitPitch = 0f;
         _snap = true;
     }
@@ -156,6 +167,7 @@ public sealed class VehicleCamera : Component
         float dt = Time.UnscaledDeltaTime;
         if (View != CameraView.Cab) ReadOrbitInput(dt);
         TrackMotion(target);
+        if (View == CameraView.High) FollowHighHeading(target, Time.DeltaTime);
         var (desired, look) = ViewPose(target);
         // Orbiting follows the hand at once; otherwise the camera trails the vehicle smoothly,
         // catching up faster when slow so a tight turn at a junction is not seen late.
@@ -167,6 +179,32 @@ public sealed class VehicleCamera : Component
         Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
         var dir = look - Transform.Position;
         if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>Swings the high view's heading round behind the vehicle once it has driven on in another direction for a while.</summary>
+    private void FollowHighHeading(Transform target, float dt)
+    {
+        var heading = Flat(target.Forward);
+        float cos = Math.Clamp(Vector3.Dot(heading, _highHeading), -1f, 1f);
+        float off = MathF.Acos(cos) * 180f / MathF.PI;
+        if (!_highRealigning)
+        {
+            _highOffFor = off > HighRealignDegrees ? _highOffFor + dt : 0f;
+            if (_highOffFor < HighRealignDelay) return;
+            _highRealigning = true;
+        }
+        if (off < 2f)
+        {
+            _highHeading = heading;
+            _highRealigning = false;
+            _highOffFor = 0f;
+            return;
+        }
+        // Ease round over about a second, the short way.
+        float step = off * (1f - MathF.Exp(-3f * dt));
+        float side = MathF.Sign(Vector3.Cross(_highHeading, heading).Y);
+        if (side == 0f) side = 1f;
+        _highHeading = Flat(Vector3.Transform(_highHeading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * step * MathF.PI / 180f)));
     }
 
     /// <summary>Follows the vehicle's speed and turn rate, smoothed, for the chase view's lead and look-ahead.</summary>
