@@ -51,4 +51,21 @@ public sealed class ParkHintTests
         run.Host.Step(10);
         Assert.Equal(ParkBay.ParkingHint, Caption());
     }
+
+    /// <summary>The container yard's loading dock takes the truck backed in only: nose in, the bar says so.</summary>
+    [Fact]
+    public void A_dock_entered_nose_first_says_the_truck_is_the_wrong_way_round()
+    {
+        using var run = RealLevel.Play(1, 7);
+        var bay = GameObject.FindObjectsOfType<ParkBay>().Single(b => b.HeadingRequired && b.Marker != null);
+        var truck = run.Player;
+        var body = truck.GameObject.GetComponent<Rigidbody>()!;
+        var nose = -(bay.Marker!.Forward with { Y = 0f });
+        truck.SetPositionAndRotation(bay.Marker.Position with { Y = truck.Position.Y + 0.3f }, Rotations.LookRotation(Vector3.Normalize(nose), Vector3.UnitY));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        run.Host.RunGameSeconds(2);
+        Assert.Equal(ParkBay.WrongWayHint, Caption());
+        Assert.NotEqual(0, GameManager.Instance.Objectives);
+    }
 }
