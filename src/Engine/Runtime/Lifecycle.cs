@@ -104,18 +104,46 @@ internal sealed class Lifecycle
         _startBatch.Clear();
     }
 
-    public void RunFixedUpdate() => Run(_fixed, static x => x.FixedUpdate());
-    public void RunUpdate() => Run(_update, static x => x.Update());
-    public void RunLateUpdate() => Run(_late, static x => x.LateUpdate());
+    public void RunFixedUpdate() => Run<FixedPass>(_fixed);
+    public void RunUpdate() => Run<UpdatePass>(_update);
+    public void RunLateUpdate() => Run<LatePass>(_late);
 
-    private static void Run(UpdateList list, Action<Component> hook)
+    // One loop per hook, each made for its pass by the JIT: the hook is called directly, not through a delegate.
+    private interface IPass
+    {
+        static abstract void Call(Component c);
+    }
+
+    private struct FixedPass : IPass
+    {
+        public static void Call(Component c) => c.FixedUpdate();
+    }
+
+    private struct UpdatePass : IPass
+    {
+        public static void Call(Component c) => c.Update();
+    }
+
+    private struct LatePass : IPass
+    {
+        public static void Call(Component c) => c.LateUpdate();
+    }
+
+    private static void Run<TPass>(UpdateList list) where TPass : struct, IPass
     {
         int n = list.TakeSnapshot(out var snapshot);
         for (int i = 0; i < n; i++)
         {
             var c = snapshot[i];
             if (!c.Started || !c.EnabledNotified || c.IsDestroyed) continue;
-            Call(c, hook);
+            try
+            {
+                TPass.Call(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
         }
         list.ClearSnapshot(n);
     }

@@ -55,6 +55,7 @@ internal sealed class InvokeScheduler
             if (e.Owner != owner || (methodName != null && e.Name != methodName)) continue;
             e.Cancelled = true;
             if (i >= _runLimit) Release(i);
+            else _releaseAfterRun = true;
         }
     }
 
@@ -77,11 +78,13 @@ internal sealed class InvokeScheduler
             if (e.Owner!.IsDestroyed)
             {
                 e.Cancelled = true;
+                _releaseAfterRun = true;
                 continue;
             }
             if (e.Repeat <= 0f)
             {
                 e.Cancelled = true;
+                _releaseAfterRun = true;
                 Lifecycle.Call(e.Action!);
                 continue;
             }
@@ -93,9 +96,14 @@ internal sealed class InvokeScheduler
             }
         }
         _runLimit = 0;
+        // Only when something was cancelled: a frame of repeating calls alone walks the list once.
+        if (!_releaseAfterRun) return;
+        _releaseAfterRun = false;
         for (int i = _entries.Count - 1; i >= 0; i--)
             if (_entries[i].Cancelled) Release(i);
     }
+
+    private bool _releaseAfterRun;
 
     private void Release(int index)
     {
