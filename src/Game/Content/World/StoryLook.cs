@@ -41,9 +41,9 @@ public sealed record StoryLook(
 
     public static readonly StoryLook Airfield = new(
         new Skybox("Airfield", new(0.2f, 0.45f, 0.9f), new(0.65f, 0.85f, 1f), new(0.5f, 0.55f, 0.6f)),
-        new Vector3(62, 20, 0), new(1f, 1f, 0.94f), 1.15f, new(0.5f, 0.55f, 0.62f),
+        new Vector3(62, 20, 0), new(1f, 1f, 0.94f), 1.0f, new(0.46f, 0.5f, 0.58f),
         180f, 600f, new(0.1f, 0.42f, 0.75f), new(0.96f, 0.98f, 1.02f), false,
-        new(new Vector3(0f, 0.01f, 0.03f), new Vector3(0.067f, 0.067f, 0.067f), new Vector3(1f, 1.02f, 1.05f), 1.18f), false);
+        new(new Vector3(0f, 0.01f, 0.03f), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.97f, 0.99f, 1.02f), 1.18f), false);
 
     public static readonly StoryLook SunsetSea = new(
         new Skybox("SunsetSea", new(0.4f, 0.25f, 0.55f), new(1f, 0.58f, 0.32f), new(0.35f, 0.25f, 0.3f)),
