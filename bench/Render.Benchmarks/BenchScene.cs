@@ -23,13 +23,15 @@ internal sealed record BenchScene(string Name, string Scene, int Mode = 0, int L
         new("ship", "GamePlay", 4, 5),
         new("shooting", "GamePlay", 1, 2),
         new("demo", "Demo"),
-        // Each story's widest layout in its own dressing (the sailing story's is its second ship level).
-        new("story1", "GamePlay", 1, 8),
-        new("story2", "GamePlay", 2, 8),
-        new("story3", "GamePlay", 3, 8),
-        new("story4", "GamePlay", 4, 10),
-        new("story5", "GamePlay", 5, 8),
-        new("story6", "GamePlay", 6, 8),
+        // Each story's heaviest level, from a survey of the levels' uncapped frames at 1280x720
+        // (the container yard, 7, everywhere but the airfield, whose ferry deck, 3, costs more); their
+        // mission texts are long, so the measured window starts once play has begun.
+        new("story1", "GamePlay", 1, 7, Warmup: 600),
+        new("story2", "GamePlay", 2, 7, Warmup: 600),
+        new("story3", "GamePlay", 3, 3, Warmup: 600),
+        new("story4", "GamePlay", 4, 7, Warmup: 600),
+        new("story5", "GamePlay", 5, 7, Warmup: 600),
+        new("story6", "GamePlay", 6, 7, Warmup: 600),
     };
 
     public bool IsLevel => Level > 0;

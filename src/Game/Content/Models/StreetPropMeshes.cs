@@ -167,7 +167,7 @@ public static class StreetPropMeshes
         var rib = Color.Lerp(paint, Color.Black, 0.2f);
         var frame = Color.Lerp(paint, Palette.DarkSteel, 0.55f);
         b.Box(at, size, paint, 0.02f);
-        int ribs = Math.Max(3, (int)(size.X / 0.45f));
+        int ribs = Math.Max(3, (int)(size.X / 0.9f));
         for (int k = 1; k < ribs; k++)
         {
             float x = at.X - size.X / 2f + size.X * k / ribs;
