@@ -135,6 +135,22 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Handle != null || _disposed) return;
+        var handle = CreateBody(rb);
+
+        // Take over the colliders below that are already live and have no nearer body.
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.IsDestroyed || !c.Enabled || c.Body == handle) continue;
+            if (FindRigidbody(c) != rb) continue;
+            if (c.Body != null) Detach(c);
+            Attach(c, handle);
+        }
+        UpdateMass(handle);
+    }
+
+    /// <summary>A moving body for <paramref name="rb"/> where its transform stands, already stepping.</summary>
+    private BodyHandle CreateBody(Rigidbody rb)
+    {
         var body = NewBody();
         var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
         rb.Handle = handle;
@@ -148,16 +164,7 @@ public sealed partial class PhysicsWorld : IDisposable
         handle.Index = _moving.Count;
         _moving.Add(handle);
         RecordSync(handle);
-
-        // Take over the colliders below that are already live and have no nearer body.
-        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
-        {
-            if (c.IsDestroyed || !c.Enabled || c.Body == handle) continue;
-            if (FindRigidbody(c) != rb) continue;
-            if (c.Body != null) Detach(c);
-            Attach(c, handle);
-        }
-        UpdateMass(handle);
+        return handle;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -195,19 +202,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var rb = bodies[i];
             if (rb.Handle != null || rb.IsDestroyed || !rb.Enabled || !WouldBeActive(rb.GameObject, root)) continue;
-            var body = NewBody();
-            var handle = new BodyHandle(body, rb.Transform, rb) { CenterOfMass = rb.CenterOfMass };
-            rb.Handle = handle;
-            body.Tag = handle;
-            handle.FrameFromTransform(out var pos, out var rot);
-            body.Position = pos;
-            body.Orientation = rot;
-            rb.ApplyTo(body, _runtime.Time.FixedDeltaTime);
-            body.BeginCollide += _onBeginCollide;
-            body.EndCollide += _onEndCollide;
-            handle.Index = _moving.Count;
-            _moving.Add(handle);
-            RecordSync(handle);
+            var handle = CreateBody(rb);
             colliders.Clear();
             rb.GameObject.GetComponentsInChildren(colliders, includeInactive: true);
             foreach (var c in colliders)
