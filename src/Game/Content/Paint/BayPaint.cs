@@ -101,13 +101,6 @@ internal static class BayPaint
         // The arrow starts near the open end and points in.
         float tip = -length * 0.5f + length * 0.36f;
         PaintGlyphs.Arrow(b, new Vector2(0f, tip), length * 0.24f, MathF.Min(width * 0.3f, 1.6f), Marks, ground);
-        var obj = new GameObject(MarksPrefix + marker.Name);
-        obj.Transform.SetParent(t.Parent, false);
-        obj.Transform.LocalPosition = new Vector3(t.LocalPosition.X, 0f, t.LocalPosition.Z);
-        obj.Transform.LocalRotation = t.LocalRotation;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.CustomMesh = b.Build(obj.Name);
-        r.Material = new Material(Color.White);
-        r.ReceiveShadows = true;
+        PaintLayer.Place(t.Parent, MarksPrefix + marker.Name, b, new Vector3(t.LocalPosition.X, 0f, t.LocalPosition.Z), t.LocalRotation);
     }
 }

@@ -13,7 +13,7 @@ namespace HarborRun.Game.Content;
 /// </summary>
 internal static class RampPaint
 {
-    public const string PaintPrefix = "Paint";
+    private const string PaintPrefix = RoadPaint.PaintPrefix;
     public static readonly Color Hazard = new(0.98f, 0.78f, 0.1f);
 
     public static bool IsRamp(ShapeData s) =>
@@ -37,14 +37,7 @@ internal static class RampPaint
             float yaw = alongZ ? (up > 0f ? 0f : 180f) : (up > 0f ? 90f : -90f);
             b.At(new Vector3(0f, ramp.Size.Y * 0.5f + PaintCanvas.Lift, 0f), new Vector3(0f, yaw, 0f));
             Marks(b, length, width);
-            var obj = new GameObject(PaintPrefix + ramp.Name);
-            obj.Transform.SetParent(parent, false);
-            obj.Transform.LocalPosition = ramp.Position;
-            obj.Transform.LocalRotation = turn;
-            var r = obj.AddComponent<MeshRenderer>();
-            r.CustomMesh = b.Build(obj.Name);
-            r.Material = new Material(Color.White);
-            r.ReceiveShadows = true;
+            PaintLayer.Place(parent, PaintPrefix + ramp.Name, b, ramp.Position, turn);
             painted++;
         }
         return painted;

@@ -43,12 +43,7 @@ internal static class RoadPaint
                 if ((goal != null || route is { Count: > 1 }) && Overlap(roads[i], roads[j], out var lo, out var hi))
                     JunctionArrow(b, roads[i], roads[j], lo, hi, goal, route);
             if (b.TriangleCount == 0) continue;
-            var obj = new GameObject(PaintPrefix + roads[i].Name);
-            obj.Transform.SetParent(parent, false);
-            var r = obj.AddComponent<MeshRenderer>();
-            r.CustomMesh = b.Build(obj.Name);
-            r.Material = new Material(Color.White);
-            r.ReceiveShadows = true;
+            PaintLayer.Place(parent, PaintPrefix + roads[i].Name, b, Vector3.Zero, Quaternion.Identity);
             painted++;
         }
         return painted;

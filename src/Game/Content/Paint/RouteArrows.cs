@@ -49,12 +49,7 @@ internal static class RouteArrows
             arrows++;
         }
         if (arrows == 0) return 0;
-        var obj = new GameObject(ObjectName);
-        obj.Transform.SetParent(parent, false);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.CustomMesh = b.Build(ObjectName);
-        r.Material = new Material(Color.White);
-        r.ReceiveShadows = true;
+        PaintLayer.Place(parent, ObjectName, b, Vector3.Zero, Quaternion.Identity);
         return arrows;
     }
 

@@ -14,7 +14,7 @@ namespace HarborRun.Game.Content;
 /// </summary>
 internal static class RunwayPaint
 {
-    public const string PaintPrefix = "Paint";
+    private const string PaintPrefix = RoadPaint.PaintPrefix;
     private static readonly Color Line = Palette.White;
     private const float MinWidth = 8f;
 
@@ -41,14 +41,7 @@ internal static class RunwayPaint
             Marks(b, alongZ ? runway.Size.Z : runway.Size.X, alongZ ? runway.Size.X : runway.Size.Z, HeadingOf(turn),
                 canvas == null ? null : p => canvas.Blocked(at + Vector3.Transform(p, turn), 0.2f));
             if (b.TriangleCount == 0) continue;
-            var obj = new GameObject(PaintPrefix + runway.Name);
-            obj.Transform.SetParent(parent, false);
-            obj.Transform.LocalPosition = at;
-            obj.Transform.LocalRotation = turn;
-            var r = obj.AddComponent<MeshRenderer>();
-            r.CustomMesh = b.Build(obj.Name);
-            r.Material = new Material(Color.White);
-            r.ReceiveShadows = true;
+            PaintLayer.Place(parent, PaintPrefix + runway.Name, b, at, turn);
             painted++;
         }
         return painted;
