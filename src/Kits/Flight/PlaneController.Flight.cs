@@ -33,7 +33,11 @@ public sealed partial class PlaneController
         if (speed > 0f) rb.AddForce(-v * speed * (MaxThrust / (vMax * vMax)));
 
         // Lift along the wings' up: the weight at take-off speed, a little more when faster.
-        rb.AddForce(up * (weight * lift01 * lift01));
+        rb.AddForce(up * (weight * MathF.Min(lift01 * lift01, MaxLiftFactor)));
+
+        // A shut throttle bleeds off speed above take-off speed quickly, so the plane stops floating on.
+        if (!IsGrounded && IdleDrag > 0f && speed > vTakeoff)
+            rb.AddForce(-v / speed * (rb.Mass * IdleDrag * (1f - _throttle) * Math.Clamp((speed - vTakeoff) / (0.2f * vTakeoff), 0f, 1f)));
 
         int grounded = Landing(rb, t, up, fwd, right, braking, rollIn, dt);
         IsGrounded = grounded > 0;

@@ -9,13 +9,17 @@ public sealed record PlaneHandling(
     float Alignment,
     float MaxSinkRate,
     float TaxiTurnRate,
-    float BrakeForce)
+    float BrakeForce,
+    float MaxLiftFactor,
+    float IdleDrag)
 {
     /// <summary>
     /// Sized for the harbor: a short runway and a small island strip, quick to follow the nose,
-    /// a gentle hands-off glide, and a nose wheel that turns it round on the apron.
+    /// a gentle hands-off glide, and a nose wheel that turns it round on the apron. Its lift barely
+    /// exceeds its weight when fast and a shut throttle bleeds off the extra speed, so closing the
+    /// throttle over the strip brings it down there instead of floating on past the island.
     /// </summary>
-    public static readonly PlaneHandling HarborPlane = new("plane", 12000f, 90f, 160f, 2f, 4.5f, 40f, 12000f);
+    public static readonly PlaneHandling HarborPlane = new("plane", 12000f, 90f, 140f, 2f, 4.5f, 40f, 12000f, 1.1f, 4f);
 
     public void ApplyTo(PlaneController plane)
     {
@@ -26,5 +30,7 @@ public sealed record PlaneHandling(
         plane.MaxSinkRate = MaxSinkRate;
         plane.TaxiTurnRate = TaxiTurnRate;
         plane.BrakeForce = BrakeForce;
+        plane.MaxLiftFactor = MaxLiftFactor;
+        plane.IdleDrag = IdleDrag;
     }
 }

@@ -93,6 +93,46 @@ public sealed class PlaneTests(ITestOutputHelper output)
         output.WriteLine($"worst sink rate {worstSink:0.0} m/s, stopped {plane.Transform.Position.Z:0} m down the field");
     }
 
+    /// <summary>The harbor's plane, fast after the rings: shut the throttle (with or without a push on the stick) and it comes down soon instead of floating on, at a speed it can land at.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void TheHarborPlaneComesDownSoonOnceTheThrottleIsShut(float noseDown)
+    {
+        using var h = new KitsHost();
+        var plane = PlaneOnRunway(h);
+        PlaneHandling.HarborPlane.ApplyTo(plane);
+        plane.Throttle = 1f;
+        plane.StickOverride = (0f, 0f);
+        h.Host.RunUntil(() => plane.AirspeedKmh >= plane.TakeoffSpeedKmh, 50 * 30);
+        plane.StickOverride = (0.5f, 0f);
+        h.Host.RunUntil(() => plane.Altitude > 18f, 50 * 20);
+        plane.StickOverride = (0f, 0f);
+        h.Seconds(8);
+        // At full throttle, hands off, the nose level: fast, as after the rings.
+        Assert.True(plane.AirspeedKmh > plane.TakeoffSpeedKmh * 1.3f, $"cruising at {plane.AirspeedKmh} km/h");
+        float cruise = plane.Altitude;
+
+        float cutAt = plane.Transform.Position.Z, highest = plane.Altitude;
+        plane.Throttle = 0f;
+        plane.StickOverride = (noseDown, 0f);
+        h.Seconds(0.4f);
+        plane.StickOverride = (0f, 0f);
+        float touchdownKmh = 0f;
+        bool down = h.Host.RunUntil(() =>
+        {
+            highest = MathF.Max(highest, plane.Altitude);
+            touchdownKmh = plane.AirspeedKmh;
+            return plane.IsGrounded;
+        }, 50 * 30);
+        float run = plane.Transform.Position.Z - cutAt;
+        output.WriteLine($"cruise {cruise:0.0} m, rose {highest - cruise:0.0} m, down after {run:0} m at {touchdownKmh:0} km/h");
+        Assert.True(down, $"still flying at {plane.Altitude} m");
+        Assert.True(highest - cruise < 3f, $"floated up {highest - cruise} m");
+        Assert.InRange(run, 60f, 320f);
+        Assert.InRange(touchdownKmh, 25f, plane.TakeoffSpeedKmh);
+    }
+
     [Fact]
     public void ShiftRaisesAndCtrlLowersTheThrottle()
     {

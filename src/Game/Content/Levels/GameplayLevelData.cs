@@ -56,6 +56,18 @@ public sealed class GameplayLevelData
     public List<EdgeOpeningData> OpenEdges = new();
     /// <summary>Level content split in two children (0: this mode's, 1: the ship variant), as levels 5 and 10 need.</summary>
     public bool SplitContent;
+    /// <summary>The box the plane must stay in: flying out of it loses the level. Empty for none.</summary>
+    public AreaData Bounds = new();
+}
+
+/// <summary>A box in the level's space between two corners; empty when the corners do not span it.</summary>
+[Serializable]
+public sealed class AreaData
+{
+    public Vector3 Min;
+    public Vector3 Max;
+
+    public bool IsEmpty => Max.X <= Min.X || Max.Y <= Min.Y || Max.Z <= Min.Z;
 }
 
 /// <summary>A stretch of the quay's edge between two points on it, left open to the water.</summary>

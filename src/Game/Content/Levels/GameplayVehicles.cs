@@ -80,6 +80,8 @@ internal static class GameplayVehicles
         // The plane waits on the runway at idle, brakes on, until the player opens the throttle.
         plane.Throttle = 0f;
         root.AddComponent<PlaneAutopilot>().Enabled = false;
+        // Meets the level's area edge, a trigger tagged "Finish", as the plane.
+        root.AddComponent<Ship>().plane = true;
         // The fuselage and tailplane; the wing tips may overhang a bay's lines.
         ParkProbe.Attach(root, new Vector2(1.8f, 3.2f));
         TagAll(root);

@@ -155,6 +155,7 @@ public static class HarborGamePlayScene
             [FailureKind.Escaped] = new() { Icon = FailurePictures.For(FailureKind.Escaped), Reason = "The enemy got away!" },
             [FailureKind.Crashed] = new() { Icon = FailurePictures.For(FailureKind.Crashed), Reason = "The plane crashed!" },
             [FailureKind.Ditched] = new() { Icon = FailurePictures.For(FailureKind.Ditched), Reason = "The plane came down in the sea!" },
+            [FailureKind.LeftArea] = new() { Icon = FailurePictures.For(FailureKind.LeftArea), Reason = "The plane flew out of the harbor area!" },
         };
         controllerObject.AddComponent<BrioDemo>();
 

@@ -45,6 +45,7 @@ internal static class LevelContentBuilder
         foreach (var water in extras.Water) Water(water, parent);
         for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], parent, i);
         Checkpoints(extras.Checkpoints, parent);
+        FlightArea.Build(extras.Bounds, parent);
         for (int i = 0; i < extras.Guide.Count; i++)
             guidePoints?.Add(ShapeFactory.Empty("GuidePoint" + (i + 1), parent, extras.Guide[i]));
         MapRoads(root, props);

@@ -6,7 +6,8 @@ namespace HarborRun.Game.Content;
 
 /// <summary>
 /// A picture for every way a level is lost, painted once: a car going under the waves, a clock run
-/// out, a smashed car, a getaway car, a plane striking the deck, and a torn flag for the rest.
+/// out, a smashed car, a getaway car, a plane striking the deck, a plane past the map's edge, and a
+/// torn flag for the rest.
 /// </summary>
 internal static class FailurePictures
 {
@@ -24,6 +25,7 @@ internal static class FailurePictures
         [FailureKind.Escaped] = Escaped(),
         [FailureKind.Crashed] = Crashed(),
         [FailureKind.Ditched] = Water(),
+        [FailureKind.LeftArea] = LeftArea(),
     });
 
     public static Sprite For(FailureKind kind) => All.Value[kind];
@@ -109,6 +111,18 @@ internal static class FailurePictures
         p.Circle(72, 76, 4, Glass);
         p.Polygon(new Color(1f, 0.75f, 0.15f), new(80, 84), new(92, 88), new(104, 80), new(98, 94), new(110, 102), new(94, 100), new(88, 112), new(82, 100), new(70, 104), new(78, 94));
         return p.ToSprite("FailCrashed");
+    }
+
+    private static Sprite LeftArea()
+    {
+        var p = Card(new Color(0.55f, 0.8f, 1f));
+        // A plane flying off the edge of the map, past a dashed border.
+        for (int y = 10; y < 118; y += 20) p.Line(new Vector2(86, y), new Vector2(86, y + 10), 4, Red);
+        p.Polygon(Color.White, new(18, 60), new(96, 56), new(112, 64), new(96, 72), new(18, 68));
+        p.Polygon(new Color(0.85f, 0.88f, 0.95f), new(52, 62), new(70, 28), new(80, 28), new(72, 62));
+        p.Polygon(new Color(0.85f, 0.88f, 0.95f), new(52, 66), new(70, 100), new(80, 100), new(72, 66));
+        p.Polygon(new Color(0.85f, 0.88f, 0.95f), new(18, 62), new(26, 44), new(32, 44), new(30, 62));
+        return p.ToSprite("FailLeftArea");
     }
 
     private static Sprite Mission()

@@ -13,6 +13,8 @@ public enum FailureKind
     Crashed,
     /// <summary>The plane came down in the water: the water reason, in the plane's own words.</summary>
     Ditched,
+    /// <summary>The plane flew out of the level's area.</summary>
+    LeftArea,
 }
 
 /// <summary>

@@ -18,6 +18,10 @@ public sealed class PlaneAutopilot : Component
     public float TaxiSpeed = 12f;
     /// <summary>Height lost per metre flown on the approach.</summary>
     public const float GlideSlope = 0.15f;
+    /// <summary>Most stick to the side: a bank of about 40°, enough for the turns of a level's route.</summary>
+    public const float MaxRoll = 0.7f;
+    /// <summary>In the air a waypoint this near that has fallen behind counts as passed: a wide turn need not come round again for it.</summary>
+    public const float PassBehindRadius = 60f;
     public int CurrentWaypoint { get; private set; }
     public bool Finished => CurrentWaypoint >= Route.Count;
 
@@ -40,7 +44,7 @@ public sealed class PlaneAutopilot : Component
         var plane = _plane;
         if (plane == null || !plane.Enabled || plane.Body is not { } body || body.IsKinematic) return;
         var p = Transform.Position;
-        while (!Finished && Flat(Route[CurrentWaypoint] - p).Length() < ReachRadius) CurrentWaypoint++;
+        while (!Finished && Passed(Route[CurrentWaypoint], p, plane.IsGrounded)) CurrentWaypoint++;
         if (Finished)
         {
             // A route that ends below the ground is a dive into the water; any other one ends parked.
@@ -94,9 +98,17 @@ public sealed class PlaneAutopilot : Component
         float pitch = Math.Clamp((wantVy - v.Y) * 0.12f - noseUpRate * 0.5f, -1f, 1f);
         // A stick this close to the centre counts as let go and levels the nose: stay just outside it.
         if (MathF.Abs(pitch) < 0.06f) pitch = MathF.CopySign(0.06f, pitch);
-        float roll = Math.Clamp(error / 40f, -0.5f, 0.5f);
+        float roll = Math.Clamp(error / 40f, -MaxRoll, MaxRoll);
         float throttle = Math.Clamp((landing ? 0.2f : 0.5f) + (wantSpeed - speed) * 0.2f, 0f, 1f);
         plane.SetInputs(new PlaneInputs(pitch, roll, throttle, false));
+    }
+
+    private bool Passed(Vector3 waypoint, Vector3 p, bool grounded)
+    {
+        var to = Flat(waypoint - p);
+        float d = to.Length();
+        if (d < ReachRadius) return true;
+        return !grounded && d < PassBehindRadius && Vector3.Dot(to, Flat(Transform.Forward)) < 0f;
     }
 
     /// <summary>Climb rate that follows the glide path down to <paramref name="touchdown"/>.</summary>

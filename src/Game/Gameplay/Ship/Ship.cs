@@ -4,7 +4,10 @@ using HarborRun.Game.Frame.Events;
 
 namespace HarborRun.Game.Gameplay;
 
-/// <summary>The ship's destination: a trigger tagged "Stop" completes the level; the ship leaves 2 s later.</summary>
+/// <summary>
+/// The ship's destination: a trigger tagged "Stop" completes the level; the ship leaves 2 s later.
+/// On the plane (<see cref="plane"/> set) a trigger tagged "Finish" is the edge of the level's area.
+/// </summary>
 public sealed class Ship : Component
 {
     public const string StopTag = "Stop";
@@ -24,7 +27,7 @@ public sealed class Ship : Component
         }
         if (tag == FinishTag && plane)
         {
-            Frame.Level.FailureCause.Note(Frame.Level.FailureKind.Crashed);
+            Frame.Level.FailureCause.Note(Frame.Level.FailureKind.LeftArea);
             GameManager.Instance.GameLoose(0);
             Invoke(nameof(Delay), 1f);
         }
