@@ -41,6 +41,8 @@ public sealed class GameplayLevelData
     public List<ShapeData> Solids = new();
     public List<ShapeData> Water = new();
     public List<Vector3> Fuel = new();
+    /// <summary>Per fuel pickup, in order: the ground it reaches (world X and Z, metres), drawn as a marked station bay; a pickup without one reaches only round its can.</summary>
+    public List<Vector3> FuelZone = new();
     public List<Vector3> Checkpoints = new();
     /// <summary>Points the guidance arrow leads through, in order, before it points at the goal: the way round walls that stand between.</summary>
     public List<Vector3> Guide = new();

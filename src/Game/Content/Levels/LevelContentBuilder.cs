@@ -43,7 +43,7 @@ internal static class LevelContentBuilder
         }
         foreach (var solid in extras.Solids) ShapeFactory.Solid(solid, parent);
         foreach (var water in extras.Water) Water(water, parent);
-        for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], parent, i);
+        for (int i = 0; i < extras.Fuel.Count; i++) FuelPickup(extras.Fuel[i], i < extras.FuelZone.Count ? extras.FuelZone[i] : null, parent, i);
         Checkpoints(extras.Checkpoints, parent);
         FlightArea.Build(extras.Bounds, parent);
         for (int i = 0; i < extras.Guide.Count; i++)
@@ -58,7 +58,9 @@ internal static class LevelContentBuilder
             var t = marker.Transform;
             canvas.Reserve(t.LocalPosition, t.LocalEulerAngles, new Vector2(t.LocalScale.X, t.LocalScale.Z) + new Vector2(1f, 1f));
         }
+        FuelBayPaint.Reserve(extras, canvas);
         RoadPaint.Paint(props, root.Transform, FirstGoal(level), canvas, extras.Route);
+        FuelBayPaint.Paint(extras, canvas, root.Transform);
         if (extras.Kind == LevelKinds.Drive) RouteArrows.Paint(extras.Route, props, parent, canvas);
         RunwayPaint.Paint(props, root.Transform, canvas);
         RampPaint.Paint(extras.Solids, parent);
@@ -201,20 +203,28 @@ internal static class LevelContentBuilder
         volume.AddComponent<WaterCollide>();
     }
 
-    private static void FuelPickup(Vector3 at, Transform parent, int index)
+    public static readonly Vector3 FuelCanReach = new(4f, 3f, 4f);
+
+    private static void FuelPickup(Vector3 at, Vector3? zone, Transform parent, int index)
     {
         var pickup = ShapeFactory.Empty("FuelPickup" + (index + 1), parent, at + new Vector3(0f, 1f, 0f));
-        FuelCan(pickup);
+        var can = FuelCan(pickup);
         var box = pickup.AddComponent<Engine.Physics.BoxCollider>();
         box.IsTrigger = true;
-        box.Size = new Vector3(4f, 3f, 4f);
+        box.Size = FuelCanReach;
+        if (zone is { } z)
+        {
+            // A can is easy to steer past from the high view; a bay across the road (painted by FuelBayPaint) is not.
+            box.Size = new Vector3(MathF.Max(z.X, FuelCanReach.X), FuelCanReach.Y, MathF.Max(z.Z, FuelCanReach.Z));
+        }
         pickup.AddComponent<FeulCollider>();
-        pickup.AddComponent<ObjectRotator>().RotarSpeed = 90f;
+        // The can spins, not the pickup, so a station bay's reach stays square to the road.
+        can.AddComponent<ObjectRotator>().RotarSpeed = 90f;
         ShapeFactory.MapIcon(pickup, new Color(0.95f, 0.25f, 0.2f), SpriteShape.Rectangle, 22f);
     }
 
     /// <summary>A red jerry can with a carry handle, a spout and a yellow label band; the HUD floats "FUEL" over it.</summary>
-    private static void FuelCan(GameObject pickup)
+    private static GameObject FuelCan(GameObject pickup)
     {
         var can = new GameObject("Can");
         can.Transform.SetParent(pickup.Transform, false);
@@ -227,6 +237,7 @@ internal static class LevelContentBuilder
         });
         r.Material = new Material(Color.White);
         r.CastShadow = true;
+        return can;
     }
 
     private static void Checkpoints(List<Vector3> points, Transform parent)
