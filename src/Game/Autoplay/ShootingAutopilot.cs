@@ -89,7 +89,7 @@ internal sealed class ShootingAutopilot : IAutoplayHelper
         foreach (var enemy in _enemies)
         {
             if (!enemy.GameObject.ActiveInHierarchy || enemy.Health <= 0f) continue;
-            var at = enemy.Transform.Position + new Vector3(0f, enemy.EnemyCar ? 0.3f : 1f, 0f);
+            var at = enemy.AimPoint;
             var p = cam.WorldToScreenPoint(at);
             if (!(p.Z > 0f) || p.X < ScreenMargin || p.Y < ScreenMargin || p.X > screen.Width - ScreenMargin || p.Y > screen.Height - ScreenMargin) continue;
             var point = new Vector2(p.X, p.Y);

@@ -80,6 +80,8 @@ public sealed partial class GameplayHandler
         if (PlayerPrefs.GetInt(FirstTimeTapToShootKey, 0) != 0) return;
         SetActive(pauseBtnObj, false);
         SetActive(tapToShootTutorialObj, true);
+        // As in the first shooting lesson: the fight holds while the player reads; its OK resumes.
+        Time.TimeScale = Presentation.AutoType.TutorialTimeScale;
     }
 
     public void PlayTapToShootTutorialCompleted()

@@ -69,6 +69,8 @@ public sealed class GunAndChaseTests
         using var rig = new ShootingRig(level: 4);
         rig.Player.AddComponent<Rigidbody>().UseGravity = false;
         var gun = GunPost(new Vector3(40, 0, 0), 6f);
+        // Something on screen to tap, which the lesson waits for.
+        rig.Enemy("Soldier", new Vector3(0, 1, 12), car: false, soldier: true);
         rig.Host.Step();
 
         Teleport(rig, new Vector3(40, 0, -2));
@@ -79,6 +81,32 @@ public sealed class GunAndChaseTests
         Assert.False(rig.Handler.pauseBtnObj!.ActiveSelf);
         var aim = Vector3.Normalize(rig.Player.Transform.Position - gun.GunObj!.Transform.Position);
         Assert.True(Vector3.Dot(gun.GunObj.Transform.Forward, aim) > 0.999f, "the turret aims at the player");
+    }
+
+    /// <summary>Coming into a gun's range with no enemy on screen: the lesson waits, then shows and holds the fight once one is in sight.</summary>
+    [Fact]
+    public void The_tap_to_shoot_lesson_waits_until_an_enemy_is_on_screen_and_holds_the_fight_while_it_shows()
+    {
+        using var rig = new ShootingRig(level: 4);
+        rig.Player.AddComponent<Rigidbody>().UseGravity = false;
+        var gun = GunPost(new Vector3(40, 0, 0), 6f);
+        // Behind the camera: nothing the player could tap.
+        var soldier = rig.Enemy("Soldier", new Vector3(0, 1, -30), car: false, soldier: true);
+        rig.Host.Step();
+
+        Teleport(rig, new Vector3(40, 0, -2));
+        rig.Host.RunGameSeconds(3);
+        Assert.False(rig.Handler.tapToShootTutorialObj!.ActiveSelf);
+        Assert.Equal(1f, HarborRun.Engine.Timing.Time.TimeScale);
+        int shots = gun.ShotsFired;
+        Assert.True(shots >= 7, $"the gun fired {shots} rounds in 3 s");
+
+        soldier.Transform.Position = new Vector3(0, 1, 12);
+        rig.Host.Step(2);
+        Assert.True(rig.Handler.tapToShootTutorialObj.ActiveSelf);
+        Assert.False(rig.Handler.pauseBtnObj!.ActiveSelf);
+        rig.Host.Step(120);
+        Assert.True(gun.ShotsFired <= shots + 1, "the gun kept firing while the lesson showed");
     }
 
     [Fact]

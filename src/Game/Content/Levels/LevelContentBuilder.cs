@@ -104,7 +104,7 @@ internal static class LevelContentBuilder
     }
 
     /// <summary>Props by name that a vehicle must not drive through.</summary>
-    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover" };
+    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover", "Sandbags" };
 
     /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid (their models come from <see cref="PropModels"/>).</summary>
     private static void SolidProps(GameObject root, IReadOnlyList<ShapeData> props)

@@ -43,6 +43,7 @@ internal static class PropModels
         new("Bollard", n => Starts(n, "Bollard"), (b, s, _, _) => StreetPropMeshes.Bollard(b, s)),
         new("Containers", n => Starts(n, "Container") || Starts(n, "Stack") || Lettered(n, "Wall") || n is "SideWest" or "SideEast",
             (b, s, p, c) => StreetPropMeshes.Containers(b, s.X, s.Z, s.Y, p, c.Seed), Long: true, Shadow: true),
+        new("Sandbags", n => Starts(n, "Sandbags"), (b, s, _, _) => EnemyMeshes.SandbagWall(b, s.X, s.Z, s.Y), Long: true),
         new("Crate", n => Starts(n, "Crate"), (b, s, p, _) => StreetPropMeshes.Crate(b, s, p)),
         new("Drum", n => Starts(n, "Barrel"), (b, s, p, _) => StreetPropMeshes.Drum(b, s, p)),
         new("FuelCanopy", n => Starts(n, "FuelCanopy"), (b, s, p, c) => StreetPropMeshes.FuelCanopy(b, s, p, c.Ground, MathF.Max(c.Glow, 0.5f)), Shadow: true),

@@ -66,7 +66,8 @@ internal static class ShootingContentBuilder
                 driver.GameObject.SetActive(false);
             }
             foreach (var g in entry.Guns) ranges.Add(GunPost(g, content.Transform, enemyRound.Round, shot));
-            foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound.Round, shot));
+            int rifleman = 0;
+            foreach (var s in entry.Soldiers) ranges.Add(Soldier(s, content.Transform, enemyRound.Round, shot, field, entry.Level * 211 + rifleman++));
             var pools = content.AddComponent<ShootingPools>();
             pools.Rounds.Add((playerRound, ShootingPools.PlayerRoundsPerSecond));
             float carGuns = entry.Tactics.ShootTime > 0f ? entry.Vehicles.Count / MathF.Max(0.1f, entry.Tactics.ShootTime) : 0f;
@@ -104,12 +105,20 @@ internal static class ShootingContentBuilder
     /// <summary>Props at least this tall hide a car.</summary>
     public const float CoverHeight = 1.8f;
 
+    /// <summary>Sandbag walls at least this tall hide a crouching soldier.</summary>
+    public const float WallHeight = 0.9f;
+
     /// <summary>The level's solid props tall enough to hide a car, as its enemies' cover.</summary>
     private static CoverField CoverOf(ShootingLevelData entry, GameObject content)
     {
         var field = content.AddComponent<CoverField>();
         foreach (var prop in entry.Props)
         {
+            if (prop.Name.StartsWith("Sandbags", StringComparison.Ordinal) && prop.Size.Y >= WallHeight)
+            {
+                field.AddWall(new CoverBox(prop.Position, prop.Size, prop.Euler.Y));
+                continue;
+            }
             if (prop.Size.Y < CoverHeight || !Array.Exists(LevelContentBuilder.SolidPropNames, n => prop.Name.StartsWith(n, StringComparison.Ordinal))) continue;
             field.Add(new CoverBox(prop.Position, prop.Size, prop.Euler.Y));
         }
@@ -185,13 +194,14 @@ internal static class ShootingContentBuilder
         var baseCollider = new GameObject("BaseCollider") { Layer = Layers.Ground };
         baseCollider.Transform.SetParent(post.Transform, false);
         baseCollider.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        baseCollider.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.2f, 2f);
+        // As wide as the sandbag ring, so rounds stop on the bags the player sees.
+        baseCollider.AddComponent<BoxCollider>().Size = new Vector3(2.8f, 1.2f, 2.8f);
         var turret = Turret(post.Transform, new Vector3(0, 1.6f, 0), new Color(0.35f, 0.38f, 0.3f));
         ShapeFactory.MapIcon(post, new Color(1f, 0.5f, 0.1f), SpriteShape.Rectangle, 20f);
         return Range(post, data, turret, round, shot, muzzle: 1.9f);
     }
 
-    private static Collider Soldier(GunPostData data, Transform parent, Template round, AudioClip? shot)
+    private static Collider Soldier(GunPostData data, Transform parent, Template round, AudioClip? shot, CoverField field, int seed)
     {
         var soldier = ShapeFactory.Empty(data.Name, parent, data.Position);
         Mark(soldier, PlayerContact.EnemyTag, Layers.Enemy);
@@ -214,7 +224,14 @@ internal static class ShootingContentBuilder
         var grip = Empty("GripLeft", rifle.Transform, new Vector3(0, -0.05f, 0.55f));
         var trigger = Empty("GripRight", rifle.Transform, new Vector3(0, -0.05f, 0.1f));
         Hands(soldier, cloth, grip, trigger);
-        return Range(soldier, data, rifle.Transform, round, shot, muzzle: 0.8f);
+        var range = Range(soldier, data, rifle.Transform, round, shot, muzzle: 0.8f);
+        var cover = soldier.AddComponent<SoldierCover>();
+        cover.Field = field;
+        cover.Gun = range.GameObject.GetComponent<GunShootAI>();
+        cover.Home = data.Position;
+        cover.Seed = seed;
+        health.Duck = cover;
+        return range;
     }
 
     /// <summary>The soldier's hands stay on the rifle's grips through the animator's hand goals.</summary>

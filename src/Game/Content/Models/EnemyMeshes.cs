@@ -33,16 +33,47 @@ public static class EnemyMeshes
         var b = new MeshBuilder();
         b.Lathe(new[] { new Vector2(1.1f, 0f), new Vector2(1.05f, 1.0f), new Vector2(0.8f, 1.2f) }, 10, new Color(0.5f, 0.5f, 0.46f));
         var bag = new Color(0.66f, 0.58f, 0.4f);
-        for (int k = 0; k < 10; k++)
-        {
-            float a = MathF.Tau * k / 10f;
-            var at = new Vector3(MathF.Cos(a) * 1.25f, 0.2f, MathF.Sin(a) * 1.25f);
-            b.At(at, new Vector3(0, -a * 180f / MathF.PI + 90f, 0));
-            b.Box(Vector3.Zero, new Vector3(0.75f, 0.38f, 0.4f), k % 2 == 0 ? bag : Color.Lerp(bag, Color.Black, 0.12f), 0.1f);
-        }
+        // Three courses of bags, chest high round the mount: the gunner's cover.
+        for (int course = 0; course < 3; course++)
+            for (int k = 0; k < 10; k++)
+            {
+                float a = MathF.Tau * (k + course * 0.5f) / 10f;
+                var at = new Vector3(MathF.Cos(a) * 1.25f, 0.2f + course * 0.36f, MathF.Sin(a) * 1.25f);
+                b.At(at, new Vector3(0, -a * 180f / MathF.PI + 90f, 0));
+                b.Box(Vector3.Zero, new Vector3(0.75f, 0.38f, 0.4f), (k + course) % 2 == 0 ? bag : Color.Lerp(bag, Color.Black, 0.12f), 0.1f);
+            }
         b.Placement = Matrix4x4.Identity;
         b.Box(new Vector3(0, 1.22f, 0), new Vector3(1.4f, 0.06f, 1.4f), Palette.EnemyRed);
         return b.Build("GunPost");
+    }
+
+    /// <summary>
+    /// A wall of sandbags along +X, <paramref name="length"/> by <paramref name="width"/> by
+    /// <paramref name="height"/>, centred: courses of bags laid in a running bond.
+    /// </summary>
+    public static void SandbagWall(MeshBuilder b, float length, float width, float height)
+    {
+        var bag = new Color(0.66f, 0.58f, 0.4f);
+        int courses = Math.Max(1, (int)MathF.Round(height / 0.27f));
+        float course = height / courses;
+        int perCourse = Math.Max(1, (int)MathF.Round(length / 0.62f));
+        float bagLength = length / perCourse;
+        for (int row = 0; row < courses; row++)
+        {
+            float y = -height / 2f + course * (row + 0.5f);
+            // Each course is a little narrower and shifted half a bag, as a wall is stacked.
+            float w = width * (1f - 0.12f * row / courses);
+            float shift = row % 2 == 0 ? 0f : bagLength / 2f;
+            for (int k = 0; k < perCourse; k++)
+            {
+                float x0 = MathF.Max(-length / 2f, -length / 2f + bagLength * k - shift);
+                float x1 = MathF.Min(length / 2f, -length / 2f + bagLength * (k + 1) - shift);
+                if (k == perCourse - 1 && row % 2 == 1) x1 = length / 2f;
+                if (x1 - x0 < 0.1f) continue;
+                var shade = (k + row) % 2 == 0 ? bag : Color.Lerp(bag, Color.Black, 0.12f);
+                b.Box(new Vector3((x0 + x1) / 2f, y, 0), new Vector3(x1 - x0 - 0.03f, course * 0.98f, w), shade, MathF.Min(0.1f, course * 0.35f));
+            }
+        }
     }
 
     /// <summary>A soldier's body from boots to neck, 1.75 m, facing +Z: legs, a tunic, a red armband, shoulders.</summary>

@@ -83,6 +83,59 @@ public sealed class CoverField : Component
             if (ReferenceEquals(_holders[i], who)) _holders[i] = null;
     }
 
+    /// <summary>Low walls (sandbags) a soldier crouches behind, apart from the cars' stacks.</summary>
+    public List<CoverBox> Walls { get; } = new();
+
+    private readonly List<SoldierCover?> _wallHolders = new();
+
+    public void AddWall(CoverBox box)
+    {
+        Walls.Add(box);
+        _wallHolders.Add(null);
+    }
+
+    /// <summary>
+    /// Gives the soldier <paramref name="who"/> a free wall within <paramref name="radius"/> of its post
+    /// <paramref name="home"/> that shields it from <paramref name="player"/>, other than
+    /// <paramref name="leave"/>: the nearer, the likelier, drawn from its own sequence. -1 when none.
+    /// </summary>
+    public int ClaimWall(SoldierCover who, Vector3 at, Vector3 home, float radius, Vector3 player, int leave, Random rng)
+    {
+        ReleaseWall(who);
+        float total = 0f;
+        for (int i = 0; i < Walls.Count; i++) total += WallWeight(i, at, home, radius, player, leave);
+        if (total <= 0f) return -1;
+        float pick = (float)rng.NextDouble() * total;
+        int chosen = -1;
+        for (int i = 0; i < Walls.Count; i++)
+        {
+            float w = WallWeight(i, at, home, radius, player, leave);
+            if (w <= 0f) continue;
+            chosen = i;
+            pick -= w;
+            if (pick <= 0f) break;
+        }
+        if (chosen >= 0) _wallHolders[chosen] = who;
+        return chosen;
+    }
+
+    public void ReleaseWall(SoldierCover who)
+    {
+        for (int i = 0; i < _wallHolders.Count; i++)
+            if (ReferenceEquals(_wallHolders[i], who)) _wallHolders[i] = null;
+    }
+
+    private float WallWeight(int i, Vector3 at, Vector3 home, float radius, Vector3 player, int leave)
+    {
+        if (i == leave || _wallHolders[i] is { IsDestroyed: false, Enabled: true }) return 0f;
+        var wall = Walls[i];
+        if (Vector3.Distance(new Vector3(home.X, 0f, home.Z), wall.Centre) > radius) return 0f;
+        float shield = wall.Shields(player);
+        if (shield < MinShield) return 0f;
+        float d = 1f + Vector3.Distance(new Vector3(at.X, 0f, at.Z), wall.Centre);
+        return shield / (d * d);
+    }
+
     private float Weight(int i, Vector3 at, Vector3 player, int leave)
     {
         if (i == leave || _holders[i] is { IsDestroyed: false, Enabled: true }) return 0f;

@@ -72,6 +72,9 @@ public sealed class EnemyArrivals : Component
             if (a.Enemy == null || a.Enemy.IsDestroyed || a.Enemy.ActiveSelf || Played < a.AfterSeconds) continue;
             // A wreck or a car where it would appear: it drives in a little further along instead.
             var at = a.Enemy.Transform.Position;
+            // The player standing there: it waits until he has driven on, rather than appear inside his car.
+            var player = ShootingPlay.Player;
+            if (player != null && Near(player.Position, at)) continue;
             if (Occupied(at))
             {
                 a.Enemy.Transform.Position = at + ShiftWhenOccupied;

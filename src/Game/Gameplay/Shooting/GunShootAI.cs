@@ -8,7 +8,8 @@ namespace HarborRun.Game.Gameplay;
 /// <summary>
 /// An enemy gun: fires at the player from the moment it enters the gun's trigger volume, then
 /// every <see cref="shootTime"/> seconds, until the player leaves. The first time, it also starts
-/// the tap-to-shoot tutorial, shown a second later if the player is still in range.
+/// the tap-to-shoot tutorial, shown a second later if the player is still in range, as soon as an
+/// enemy stands on screen to be tapped.
 /// </summary>
 public sealed class GunShootAI : Component
 {
@@ -34,6 +35,15 @@ public sealed class GunShootAI : Component
 
     public bool TutorialStarted => _tutorialStarted;
 
+    /// <summary>The player is in range and the gun keeps firing.</summary>
+    public bool Firing => _firing && Enemy != null;
+
+    /// <summary>Game seconds until the next round leaves while firing; infinite otherwise.</summary>
+    public float SecondsToNextShot => Firing ? (float)(_nextShot - Engine.Runtime.EngineRuntime.Current.Time.GameTime) : float.PositiveInfinity;
+
+    /// <summary>Game time of the last round fired, or negative infinity.</summary>
+    public double LastShotAt { get; private set; } = double.NegativeInfinity;
+
     protected internal override void Update()
     {
         if (Enemy == null)
@@ -45,7 +55,8 @@ public sealed class GunShootAI : Component
         }
         if (GunObj != null) GunObj.Transform.LookAt(Enemy.Position);
         double now = Engine.Runtime.EngineRuntime.Current.Time.GameTime;
-        if (_tutorialDue >= 0 && now >= _tutorialDue - 1e-9)
+        // The lesson asks for a tap on an enemy: it waits until one is there to be tapped.
+        if (_tutorialDue >= 0 && now >= _tutorialDue - 1e-9 && EnemyInSight())
         {
             _tutorialDue = -1;
             GameplayHandler.Instance?.ShowTapToShootTutorial();
@@ -79,6 +90,13 @@ public sealed class GunShootAI : Component
         if (PlayerContact.IsPlayer(other.GameObject)) Enemy = null;
     }
 
+    private static bool EnemyInSight()
+    {
+        var cam = Engine.Rendering.Camera.Main;
+        var screen = Engine.Runtime.EngineRuntime.Current.Screen;
+        return cam != null && TapTargets.AnyInSight(cam, screen.Width, screen.Height);
+    }
+
     private void Fire(double now)
     {
         if (Bullet != null && ShootPoint != null)
@@ -88,6 +106,7 @@ public sealed class GunShootAI : Component
             if (Enemy != null) IncomingFire.Report(ShootPoint.Transform.Position);
         }
         if (Source != null && Clip != null) Source.PlayOneShot(Clip);
+        LastShotAt = now;
         _nextShot = now + shootTime;
     }
 }

@@ -31,6 +31,9 @@ public sealed class HealthManager : Component
     /// <summary>The enemy car's cover behaviour, told of every hit; null for soldiers and route cars.</summary>
     public EnemyCover? Cover;
 
+    /// <summary>The soldier's cover behaviour, told of every hit he lives through; null for cars.</summary>
+    public SoldierCover? Duck;
+
     /// <summary>Enemies alive and in the scene, for taps that land beside them.</summary>
     public static IReadOnlyList<HealthManager> Live => _live;
 
@@ -57,8 +60,8 @@ public sealed class HealthManager : Component
             if (ReferenceEquals(_live[i], this)) _live.RemoveAt(i);
     }
 
-    /// <summary>Where a round aimed at this enemy should go: the middle of a car, a soldier's chest.</summary>
-    public Vector3 AimPoint => Transform.Position + new Vector3(0f, EnemyCar ? 0.3f : 1f, 0f);
+    /// <summary>Where a round aimed at this enemy should go: the middle of a car, a soldier's chest (above a waist-high wall).</summary>
+    public Vector3 AimPoint => Transform.Position + new Vector3(0f, EnemyCar ? 0.3f : 1.4f, 0f);
 
     public bool Alive => !_dead && Health > 0f;
 
@@ -129,7 +132,11 @@ public sealed class HealthManager : Component
     private void HitSoldier()
     {
         BloodParticles?.Spawn(Transform.Position, System.Numerics.Quaternion.Identity);
-        if (Health > 0f) return;
+        if (Health > 0f)
+        {
+            Duck?.TakeFire();
+            return;
+        }
         Fall();
         DeiedObj?.Spawn(Transform.Position, Transform.Rotation);
         Destroy(GameObject);

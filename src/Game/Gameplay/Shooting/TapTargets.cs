@@ -34,6 +34,25 @@ public static class TapTargets
         return best;
     }
 
+    /// <summary>Share of the screen's edge a target must stand inside to count as on screen.</summary>
+    public const float EdgeShare = 0.05f;
+
+    /// <summary>True when some live enemy stands on screen in plain view: something the player could tap now.</summary>
+    public static bool AnyInSight(Camera cam, float width, float height)
+    {
+        var live = HealthManager.Live;
+        float mx = width * EdgeShare, my = height * EdgeShare;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var enemy = live[i];
+            if (!enemy.Alive || !enemy.GameObject.ActiveInHierarchy) continue;
+            var p = cam.WorldToScreenPoint(enemy.AimPoint);
+            if (!(p.Z > 0f) || p.X < mx || p.Y < my || p.X > width - mx || p.Y > height - my) continue;
+            if (InView(cam, enemy)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Nothing but the enemy itself between the camera and its middle: no tapping through cover.</summary>
     private static bool InView(Camera cam, HealthManager enemy)
     {
