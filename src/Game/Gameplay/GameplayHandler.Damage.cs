@@ -40,6 +40,10 @@ public sealed partial class GameplayHandler
         if (played != null)
         {
             if (ReferenceEquals(played, PlayedObject)) played.Transform.SetPositionAndRotation(_playedPosition, _playedRotation);
+            // A plane that flew out of the area was put away; it comes back at idle, ready to take off again.
+            played.GetComponent<Ship>()?.CancelInvoke(nameof(Ship.Delay));
+            if (!played.ActiveSelf) played.SetActive(true);
+            if (played.GetComponent<Kits.Flight.PlaneController>() is { } plane) plane.Throttle = 0f;
             else played.Transform.SetPositionAndRotation(SpwanPos, SpwanRotation);
             var body = played.GetComponent<Rigidbody>();
             if (body != null) SinkState.Restore(body);

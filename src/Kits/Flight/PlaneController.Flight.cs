@@ -57,7 +57,7 @@ public sealed partial class PlaneController
         float bank = Bank;
         float pitchRate = -pitchIn * MaxPitchRate * authority;
         // Hands off, the nose settles back to the horizon: arcade stability.
-        if (!IsGrounded && MathF.Abs(pitchIn) < 0.05f) pitchRate = Math.Clamp(Pitch * 0.8f, -MaxPitchRate, MaxPitchRate);
+        if (!IsGrounded && MathF.Abs(pitchIn) < 0.05f) pitchRate = Math.Clamp(Pitch * LevelingRate, -MaxPitchRate, MaxPitchRate);
         var w = rb.AngularVelocity;
         Vector3 change;
         if (IsGrounded)

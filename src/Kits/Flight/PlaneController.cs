@@ -37,6 +37,8 @@ public sealed partial class PlaneController : Component
     public float BrakeForce { get; set; } = 9000f;
     /// <summary>Fastest descent, m/s, unless the stick is pushed forward.</summary>
     public float MaxSinkRate { get; set; } = 6f;
+    /// <summary>How fast the nose settles back to the horizon with the stick let go: degrees per second per degree of pitch.</summary>
+    public float LevelingRate { get; set; } = 0.8f;
     /// <summary>Most lift as a multiple of the weight, reached above take-off speed: near 1, a fast plane with its nose level holds its height.</summary>
     public float MaxLiftFactor { get; set; } = 1.69f;
     /// <summary>Extra slowing in flight above take-off speed, m/s², with the throttle shut (windmilling propeller), falling to none at full throttle.</summary>

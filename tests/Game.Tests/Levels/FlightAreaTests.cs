@@ -32,8 +32,38 @@ public sealed class FlightAreaTests
 
         static string? Shown() => GameObject.FindIncludingInactive("GameOverText")?.GetComponent<Text>()?.Value is { Length: > 0 } s
             && GameObject.FindIncludingInactive("LevelFailed")?.ActiveInHierarchy == true ? s : null;
-        bool lost = run.Host.RunUntil(() => Shown() != null, 60 * 6);
+        bool warned = false;
+        bool lost = run.Host.RunUntil(() =>
+        {
+            warned |= GameObject.FindIncludingInactive("AreaWarning")?.ActiveInHierarchy == true;
+            return Shown() != null;
+        }, 60 * 6);
         Assert.Equal(loses, lost);
+        // The sign comes up before the edge, and only when the plane is heading out.
+        Assert.Equal(loses, warned);
         if (loses) Assert.Equal(Words, Shown());
+    }
+
+    [Fact]
+    public void A_revive_after_flying_out_puts_the_plane_back_on_the_runway_ready_to_fly()
+    {
+        using var run = RealLevel.Play(1, 5);
+        var plane = run.Player.GameObject.GetComponent<PlaneController>()!;
+        var start = run.Player.Position;
+        run.Player.SetPositionAndRotation(new Vector3(-430f, 40f, 100f), Rotations.Euler(new Vector3(0f, -90f, 0f)));
+        plane.Body!.Velocity = new Vector3(-35f, 0f, 0f);
+        plane.Throttle = 1f;
+        Assert.True(run.Host.RunUntil(() => GameObject.FindIncludingInactive("LevelFailed")?.ActiveInHierarchy == true, 60 * 6), "no failure panel");
+
+        HarborRun.Game.Gameplay.GameplayHandler.Instance!.RewardedVideoCompleted();
+        run.Host.RunGameSeconds(2);
+        Assert.True(plane.GameObject.ActiveInHierarchy, "the plane is back");
+        Assert.True(Vector3.Distance(start, plane.Transform.Position) < 3f, $"at {plane.Transform.Position}, not on the runway at {start}");
+        Assert.True(plane.IsGrounded && plane.AirspeedKmh < 2f, $"rolling at {plane.AirspeedKmh} km/h");
+        Assert.Null(HarborRun.Game.Frame.Events.GameManager.Instance.GameStatus);
+
+        // And it takes off again.
+        plane.SetInputs(new PlaneInputs(0f, 0f, 1f, false));
+        Assert.True(run.Host.RunUntil(() => plane.AirspeedKmh > 60f, 60 * 10), $"only {plane.AirspeedKmh} km/h");
     }
 }

@@ -7,7 +7,8 @@ namespace HarborRun.Game.Content;
 
 /// <summary>
 /// The edge of a flying level's area: thick trigger walls tagged "Finish" on its four sides and
-/// over it, just outside the area's box, so the plane can neither wander off the map nor climb away.
+/// over it, just outside the area's box, so the plane can neither wander off the map nor climb away,
+/// and the warning that comes up before them.
 /// </summary>
 internal static class FlightArea
 {
@@ -27,6 +28,8 @@ internal static class FlightArea
         Wall(group, "South", new Vector3(mid.X, mid.Y, min.Z - t * 0.5f), new Vector3(size.X, h, t));
         Wall(group, "North", new Vector3(mid.X, mid.Y, max.Z + t * 0.5f), new Vector3(size.X, h, t));
         Wall(group, "Top", new Vector3(mid.X, max.Y + t * 0.5f, mid.Z), new Vector3(size.X, t, size.Z));
+        var warning = group.AddComponent<AreaEdgeWarning>();
+        (warning.Min, warning.Max) = (min, max);
         return group;
     }
 

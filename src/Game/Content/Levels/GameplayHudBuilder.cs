@@ -75,7 +75,20 @@ internal static class GameplayHudBuilder
         ui.TouchShoot = shoot.GameObject;
         ui.TouchShoot.SetActive(false);
         IncomingFireMarker(hud);
+        ui.AreaWarning = AreaWarningSign(hud.Transform);
     }
+
+    /// <summary>A red pill under the objective: the plane is about to leave the level's area.</summary>
+    private static GameObject AreaWarningSign(Transform parent)
+    {
+        var sign = UiBuilder.Image(parent, "AreaWarning", UiBuilder.Top, new Vector2(0, 150), new Vector2(760, 84), MenuArt.Danger.Face.WithAlpha(0.92f), MenuArt.Pill);
+        sign.RaycastTarget = false;
+        UiBuilder.Label(sign.Transform, "AreaWarningText", AreaWarningWords, 40, UiBuilder.Center, Vector2.Zero, new Vector2(730, 76), Color.White, bold: true, outline: true);
+        sign.GameObject.SetActive(false);
+        return sign.GameObject;
+    }
+
+    public const string AreaWarningWords = "TURN BACK: EDGE OF THE HARBOR AREA";
 
     /// <summary>Speed and gear for the ground vehicles, airspeed, altitude and throttle for the plane, above the keys line.</summary>
     public static GameObject Dashboard(GameplayUi ui, GameObject car, GameObject truck, GameObject plane)

@@ -38,6 +38,8 @@ internal sealed class GameplayUi
     public GameObject OkButton = null!;
     public GameObject CutsceneLayer = null!;
     public GameObject PlaneControlButton = null!;
+    /// <summary>The "TURN BACK" sign of a flying level's area edge.</summary>
+    public GameObject AreaWarning = null!;
 
     public GameObject RevivePanel = null!;
     public GameObject FuelEmptyPanel = null!;

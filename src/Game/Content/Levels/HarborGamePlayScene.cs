@@ -98,6 +98,7 @@ public static class HarborGamePlayScene
         GameplayHudBuilder.Build(ui, controller, handler);
         var dashboard = GameplayHudBuilder.Dashboard(ui, car, truck, plane);
         GameplayHudBuilder.PickupLabels(ui);
+        foreach (var edge in levelRoot.GetComponentsInChildren<AreaEdgeWarning>(true)) (edge.Target, edge.Sign) = (plane.Transform, ui.AreaWarning);
         GameplayPanelsBuilder.Build(ui, controller, handler, autoType);
 
         var layer = ui.CutsceneLayer.Transform;
