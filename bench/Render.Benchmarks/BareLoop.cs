@@ -12,7 +12,9 @@ namespace HarborRun.Render.Benchmarks;
 /// <summary>
 /// The floor to compare against: one captured frame of the scene replayed by a plain raylib loop
 /// with the game's lit shader (its grade and lamps), meshes, window flags, UI shapes, textures and glyphs — no engine,
-/// no sky, shadows or particles, no per-frame lookups, each text drawn once without an outline.
+/// no sky or particles, no per-frame lookups, each text drawn once without an outline. Each view
+/// draws the meshes (and cells of large meshes) the game drew in it after culling, in the game's
+/// order, and the sun's map the same casters, so both sides submit the same work.
 /// </summary>
 internal static unsafe class BareLoop
 {
@@ -58,7 +60,10 @@ internal static unsafe class BareLoop
             Color: ToColor(m.Color),
             Texture: m.Texture >= 0 ? textures[m.Texture] : defaultTexture,
             SeeThrough: m.Color.W < 0.999f,
-            Waves: m.Waves)).ToArray();
+            Waves: m.Waves,
+            m.View)).ToArray();
+        // Each view draws what the game drew there: the same culled set.
+        var perView = c.Views.Select((_, v) => items.Where(it => it.View == v).ToArray()).ToArray();
         // The same shadow-map pass as the game's: the captured casters into a map of the same size and centre.
         var map = c.ShadowMapSize > 0 ? new ShadowMap(c.ShadowMapSize, meshes, built) : null;
         if (map != null && !map.Ready) map = null;
@@ -72,10 +77,15 @@ internal static unsafe class BareLoop
         var fonts = new FontSet();
         var glyphs = c.Texts.Select(t => Layout(t, fonts)).ToArray();
 
-        double start = 0;
+        double start = 0, cpu = 0, mainCpu = 0;
         for (int frame = 0; frame < s.Warmup + s.Frames; frame++)
         {
-            if (frame == s.Warmup) start = GameLoop.Stamp();
+            if (frame == s.Warmup)
+            {
+                cpu = CpuClock.ProcessSeconds();
+                mainCpu = CpuClock.ThreadSeconds();
+                start = GameLoop.Stamp();
+            }
             RL.BeginDrawing();
             if (map != null)
             {
@@ -86,8 +96,9 @@ internal static unsafe class BareLoop
                 RL.SetShaderValue(shader, shadowParams, new Vector3(1f, 0.75f / map.Size, 0.0015f), ShaderUniformDataType.Vec3);
                 material.Maps[(int)MaterialMapIndex.Normal].Texture = map.Depth;
             }
-            foreach (var v in c.Views)
+            for (int vi = 0; vi < c.Views.Count; vi++)
             {
+                var v = c.Views[vi];
                 if (v.Clear)
                 {
                     RL.BeginScissorMode(v.X, v.Y, v.Width, v.Height);
@@ -98,7 +109,7 @@ internal static unsafe class BareLoop
                 RL.SetShaderValue(shader, viewPos, v.Position, ShaderUniformDataType.Vec3);
                 RL.SetShaderValueMatrix(shader, viewProj, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
                 float lastWaves = -1f;
-                foreach (var it in items)
+                foreach (var it in perView[vi])
                 {
                     if (it.Waves != lastWaves)
                     {
@@ -128,6 +139,11 @@ internal static unsafe class BareLoop
             RL.EndDrawing();
         }
         double seconds = GameLoop.Stamp() - start;
+        double cpuMs = (CpuClock.ProcessSeconds() - cpu) * 1000 / s.Frames, mainMs = (CpuClock.ThreadSeconds() - mainCpu) * 1000 / s.Frames;
+        // The same meshes every frame: each view's own, the casters once.
+        int litTriangles = items.Sum(it => it.Mesh.TriangleCount);
+        Console.WriteLine(GameLoop.WorldLine(items.Length, litTriangles, map != null ? casters.Length : 0,
+            map != null ? casters.Sum(it => it.Mesh.TriangleCount) : 0));
         fonts.Dispose();
         foreach (var t in textures) RL.UnloadTexture(t);
         material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
@@ -136,7 +152,7 @@ internal static unsafe class BareLoop
         built.Dispose();
         RL.UnloadShader(shader);
         RL.CloseWindow();
-        return new BenchResult(s.Frames / seconds, s.Frames, seconds, items.Length);
+        return new BenchResult(s.Frames / seconds, s.Frames, seconds, items.Length, 0, cpuMs, mainMs);
     }
 
     private static void Begin3D(FrameCapture.View v, int screenHeight)

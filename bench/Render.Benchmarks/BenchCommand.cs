@@ -70,7 +70,7 @@ internal static class BenchCommand
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 
     private static void Report(BenchResult r) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps={r.Fps:0.0} frames={r.Frames} seconds={r.Seconds:0.000} meshes={r.Meshes} allocated-per-frame={r.BytesPerFrame:0}B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps={r.Fps:0.0} frames={r.Frames} seconds={r.Seconds:0.000} meshes={r.Meshes} allocated-per-frame={r.BytesPerFrame:0}B cpu-ms={r.CpuMs:0.00} main-ms={r.MainMs:0.00}"));
 
     private static int Compare(BenchSetup setup, List<BenchScene> scenes, int repeats)
     {
@@ -87,17 +87,29 @@ internal static class BenchCommand
                 var game = new List<double>();
                 var bare = new List<double>();
                 double bytes = 0;
+                string work = "", bareWork = "";
+                var gameCpu = new List<double>();
+                var gameMain = new List<double>();
+                var bareCpu = new List<double>();
+                var bareMain = new List<double>();
                 for (int i = 0; i < repeats; i++)
                 {
                     // Alternate so drift in the machine's load touches both alike.
-                    bare.Add(1000.0 / Fps(Child("bare", setup, scene, path)));
+                    var b = Child("bare", setup, scene, path);
+                    bare.Add(1000.0 / Fps(b));
                     var g = Child("game", setup, scene, path);
                     game.Add(1000.0 / Fps(g));
                     bytes = Field(g, "allocated-per-frame=");
+                    work = Work(g);
+                    bareWork = Work(b);
+                    gameCpu.Add(Field(g, "cpu-ms="));
+                    gameMain.Add(Field(g, "main-ms="));
+                    bareCpu.Add(Field(b, "cpu-ms="));
+                    bareMain.Add(Field(b, "main-ms="));
                 }
                 double gm = Median(game), bm = Median(bare);
                 rows.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"| {scene.Name,-8} | {gm,7:0.00} | {bm,7:0.00} | {gm / bm,5:0.00}x | {bytes,6:0} | {Runs(game)} | {Runs(bare)} | {load} / {LoadAverage()} |"));
+                    $"| {scene.Name,-8} | {1000.0 / gm,5:0.0} | {gm,7:0.00} | {bm,7:0.00} | {gm / bm,5:0.00}x | {bytes,6:0} | {Median(gameCpu):0.00} / {Median(gameMain):0.00} | {Median(bareCpu):0.00} / {Median(bareMain):0.00} | {work} | {bareWork} | {Runs(game)} | {Runs(bare)} | {load} / {LoadAverage()} |"));
                 Console.WriteLine(rows[^1]);
             }
             finally
@@ -106,8 +118,8 @@ internal static class BenchCommand
             }
         }
         Console.WriteLine();
-        Console.WriteLine("| scene    | game ms | bare ms | ratio  | B/frame | game runs | bare runs | load before / after |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene    | fps | game ms | bare ms | ratio  | B/frame | game CPU ms all / main thread | bare CPU ms all / main | game lit draws/tris, shadow draws/tris | bare lit, shadow | game runs | bare runs | load before / after |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows) Console.WriteLine(r);
         return 0;
     }
@@ -142,14 +154,24 @@ internal static class BenchCommand
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        foreach (var line in output.Split('\n'))
+        var lines = output.Split('\n');
+        // The submitted-work line comes before the result line; the table reads both from the result.
+        string world = lines.FirstOrDefault(l => l.StartsWith("world per frame:", StringComparison.Ordinal))?.Trim() ?? "";
+        foreach (var line in lines)
             if (line.StartsWith("fps=", StringComparison.Ordinal) || line.StartsWith("captured", StringComparison.Ordinal))
             {
-                Console.Error.WriteLine($"  {scene.Name} {mode}: {line.Trim()}");
-                return line;
+                string result = world.Length > 0 ? line.Trim() + " " + world : line.Trim();
+                Console.Error.WriteLine($"  {scene.Name} {mode}: {result}");
+                return result;
             }
         throw new InvalidOperationException($"The {mode} run of {scene.Name} printed no result (exit {p.ExitCode}):\n{output}");
     }
+
+    /// <summary>Draws/triangles of the lit pass and of the shadow map, as a run reported them ("" when it drew no world).</summary>
+    private static string Work(string result) => result.Contains("lit-draws=", StringComparison.Ordinal)
+        ? string.Create(CultureInfo.InvariantCulture,
+            $"{Field(result, "lit-draws="):0}/{Field(result, "lit-triangles="):0}, {Field(result, "shadow-draws="):0}/{Field(result, "shadow-triangles="):0}")
+        : "";
 
     private static string Str(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -173,4 +195,5 @@ internal static class BenchCommand
 /// <summary>Screenshot: a PNG of the last frame, to compare the replay with the game by eye.</summary>
 internal readonly record struct BenchSetup(int Width, int Height, int Frames, int Warmup, bool Msaa, string? Screenshot = null);
 
-internal readonly record struct BenchResult(double Fps, int Frames, double Seconds, int Meshes, double BytesPerFrame = 0);
+/// <summary>CpuMs: CPU time of the whole process per frame (renderer threads included); MainMs: of the thread that runs the frame.</summary>
+internal readonly record struct BenchResult(double Fps, int Frames, double Seconds, int Meshes, double BytesPerFrame = 0, double CpuMs = 0, double MainMs = 0);

@@ -87,45 +87,48 @@ internal static class CaptureRun
         for (int i = 0; i < lit; i++)
             c.Lamps.Add((new Vector4(Conversion.ToRaylib(lamps[i]!.Transform.Position), lamps[i]!.Range), Conversion.ToVector3(lamps[i]!.Color) * lamps[i]!.Intensity, LitPipeline.Cone(lamps[i]!)));
 
-        // Opaque first in list order, then see-through ones far to near from the main view.
-        var eye = cameras.Count > 0 ? cameras[0].Transform.Position : Vector3.Zero;
-        var see = new List<(float, MeshRenderer)>();
-        foreach (var r in MeshRenderer.AllEnabled)
+        // Per view, what the window draws there: the renderers and cells that reach into its frustum,
+        // opaque first near to far, then see-through ones far to near.
+        var list = new WorldDrawList();
+        for (int v = 0; v < cameras.Count; v++)
         {
-            if (r.DrawnInBatch) continue;
-            if (r.Material.Color.A < 0.999f) see.Add((-Vector3.DistanceSquared(eye, r.Transform.Position), r));
-            else Add(c, r, textures);
+            var view = c.Views[v];
+            list.Collect(ViewFrustum.Of(cameras[v], (float)view.Width / view.Height), cameras[v].Transform.Position);
+            foreach (var item in list.Opaque) Add(c, item, v, textures);
+            foreach (var item in list.SeeThrough) Add(c, item, v, textures);
         }
-        foreach (var (_, r) in see.OrderBy(p => p.Item1)) Add(c, r, textures);
+        list.Clear();
 
         // The sun's map as the window draws it: the same centre and casters, batched props included.
         if (cameras.Count == 0 || !RenderPasses.Shadows || !QualitySettings.Shadows || QualitySettings.ShadowMapSize == 0) return;
         c.ShadowMapSize = QualitySettings.ShadowMapSize;
-        c.ShadowFocus = Engine.Raylib.Rendering.ShadowMap.FocusOf(cameras[0].Transform);
+        c.ShadowFocus = SunShadow.FocusOf(cameras[0].Transform);
+        var lightBox = Engine.Raylib.Rendering.ShadowMap.LightBox(c.ShadowFocus, c.SunDirection);
         foreach (var r in MeshRenderer.AllEnabled)
         {
-            if (!Engine.Raylib.Rendering.ShadowMap.Casts(r, c.ShadowFocus)) continue;
+            if (!SunShadow.Casts(r, lightBox)) continue;
             int mesh = r.CustomMesh != null ? ~BuiltIndex(c, r.CustomMesh) : (int)(r.Mesh == PrimitiveMesh.Capsule ? PrimitiveMesh.Cylinder : r.Mesh);
             c.Casters.Add(new FrameCapture.MeshItem(mesh, r.WorldMatrix, default, default, false, -1));
         }
     }
 
-    private static void Add(FrameCapture c, MeshRenderer r, Dictionary<Sprite, int> textures)
+    private static void Add(FrameCapture c, in DrawItem item, int view, Dictionary<Sprite, int> textures)
     {
+        var r = item.Renderer;
         var m = r.Material;
-        var world = r.WorldMatrix;
+        var world = item.World;
         var color = Conversion.ToVector4(m.Color);
         var emission = Conversion.ToVector3(m.Emission);
         int tex = TextureOf(c, textures, m.Texture);
         if (r.CustomMesh != null)
         {
-            c.Meshes.Add(new FrameCapture.MeshItem(~BuiltIndex(c, r.CustomMesh), world, color, emission, m.Unlit, tex, m.WaveHeight));
+            c.Meshes.Add(new FrameCapture.MeshItem(~BuiltIndex(c, item.Cell ?? r.CustomMesh), world, color, emission, m.Unlit, tex, m.WaveHeight, view));
             return;
         }
-        c.Meshes.Add(new FrameCapture.MeshItem((int)r.Mesh, world, color, emission, m.Unlit, tex));
+        c.Meshes.Add(new FrameCapture.MeshItem((int)r.Mesh, world, color, emission, m.Unlit, tex, View: view));
         if (r.Mesh != PrimitiveMesh.Capsule) return;
-        c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0) * world, color, emission, m.Unlit, tex));
-        c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0) * world, color, emission, m.Unlit, tex));
+        c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, 0.5f, 0) * world, color, emission, m.Unlit, tex, View: view));
+        c.Meshes.Add(new FrameCapture.MeshItem((int)PrimitiveMesh.Sphere, Matrix4x4.CreateTranslation(0, -0.5f, 0) * world, color, emission, m.Unlit, tex, View: view));
     }
 
     private static int BuiltIndex(FrameCapture c, MeshData mesh)

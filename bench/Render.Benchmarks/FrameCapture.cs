@@ -32,8 +32,8 @@ internal sealed class FrameCapture
     public record struct View(Vector3 Position, Vector3 Target, Vector3 Up, float FovY, float Near, float Far,
         int X, int Y, int Width, int Height, bool Clear, Vector4 Background);
 
-    /// <summary>Mesh: a primitive (≥ 0) or ~index into <see cref="Built"/>; Waves: the swell's height for water.</summary>
-    public record struct MeshItem(int Mesh, Matrix4x4 World, Vector4 Color, Vector3 Emission, bool Unlit, int Texture, float Waves = 0f);
+    /// <summary>Mesh: a primitive (≥ 0) or ~index into <see cref="Built"/>; Waves: the swell's height for water; View: the view (index into <see cref="Views"/>) that draws it.</summary>
+    public record struct MeshItem(int Mesh, Matrix4x4 World, Vector4 Color, Vector3 Emission, bool Unlit, int Texture, float Waves = 0f, int View = 0);
 
     /// <summary>Shape: 0 rectangle, 1 rounded, 2 circle, 3 ring, 4 triangle, 5 texture (with a source rectangle).</summary>
     public record struct QuadItem(int Shape, Vector4 Rect, Vector4 Color, float Roundness, int Texture, Vector4 Source);
@@ -58,7 +58,7 @@ internal sealed class FrameCapture
         w.Write(Meshes.Count);
         foreach (var m in Meshes)
         {
-            w.Write(m.Mesh); W(w, m.World); W(w, m.Color); W(w, m.Emission); w.Write(m.Unlit); w.Write(m.Texture); w.Write(m.Waves);
+            w.Write(m.Mesh); W(w, m.World); W(w, m.Color); W(w, m.Emission); w.Write(m.Unlit); w.Write(m.Texture); w.Write(m.Waves); w.Write(m.View);
         }
         w.Write(Quads.Count);
         foreach (var q in Quads)
@@ -98,7 +98,7 @@ internal sealed class FrameCapture
                 r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadBoolean(), V4(r)));
         for (int n = r.ReadInt32(); n > 0; n--) c.Built.Add(ReadMesh(r));
         for (int n = r.ReadInt32(); n > 0; n--)
-            c.Meshes.Add(new MeshItem(r.ReadInt32(), M(r), V4(r), V3(r), r.ReadBoolean(), r.ReadInt32(), r.ReadSingle()));
+            c.Meshes.Add(new MeshItem(r.ReadInt32(), M(r), V4(r), V3(r), r.ReadBoolean(), r.ReadInt32(), r.ReadSingle(), r.ReadInt32()));
         for (int n = r.ReadInt32(); n > 0; n--)
             c.Quads.Add(new QuadItem(r.ReadInt32(), V4(r), V4(r), r.ReadSingle(), r.ReadInt32(), V4(r)));
         for (int n = r.ReadInt32(); n > 0; n--)

@@ -38,12 +38,14 @@ internal static class GameLoop
             using var host = new DesktopHost(engine, window);
             scene.Prepare();
             scene.Attach(host.Runtime);
-            double start = 0;
+            double start = 0, cpu = 0, mainCpu = 0;
             long allocated = 0;
             int meshes = 0;
             host.Runtime.AddHook(FramePhase.EarlyUpdate, () =>
             {
                 if (host.Runtime.Time.FrameCount != s.Warmup + 1) return;
+                cpu = CpuClock.ProcessSeconds();
+                mainCpu = CpuClock.ThreadSeconds();
                 start = Stamp();
                 allocated = GC.GetAllocatedBytesForCurrentThread();
                 meshes = MeshRenderer.AllEnabled.Count;
@@ -59,6 +61,7 @@ internal static class GameLoop
                 mark = now;
             });
             long uiDrawn = 0, uiCovered = 0, uiCalls = 0, uiCallsInOrder = 0;
+            long litDraws = 0, litTriangles = 0, shadowDraws = 0, shadowTriangles = 0;
             host.Runtime.AddHook(FramePhase.Render, () =>
             {
                 if (host.Runtime.Time.FrameCount <= s.Warmup) return;
@@ -69,6 +72,11 @@ internal static class GameLoop
                 uiCovered += ui.Covered;
                 uiCalls += ui.DrawCalls;
                 uiCallsInOrder += ui.DrawCallsInOrder;
+                var world = host.WorldStats;
+                litDraws += world.MainDraws;
+                litTriangles += world.MainTriangles;
+                shadowDraws += world.ShadowDraws;
+                shadowTriangles += world.ShadowTriangles;
             });
             AllocationSampler? sampler = null;
             bool sample = Environment.GetEnvironmentVariable("HARBORRUN_BENCH_SAMPLE") == "1";
@@ -78,20 +86,26 @@ internal static class GameLoop
             });
             host.Run(scene.Scene);
             double seconds = Stamp() - start;
+            double cpuMs = (CpuClock.ProcessSeconds() - cpu) * 1000 / s.Frames, mainMs = (CpuClock.ThreadSeconds() - mainCpu) * 1000 / s.Frames;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (sampler != null) Console.WriteLine("sampled allocations: " + sampler.Summary());
             double f = System.Diagnostics.Stopwatch.Frequency / 1000.0 * s.Frames;
             Console.WriteLine(System.FormattableString.Invariant($"breakdown per frame: engine {engineTicks / f:0.00} ms, drawing {renderTicks / f:0.00} ms, present and the rest {seconds * 1000 / s.Frames - (engineTicks + renderTicks) / f:0.00} ms"));
             double n = s.Frames;
             Console.WriteLine(System.FormattableString.Invariant($"ui per frame: {uiDrawn / n:0.0} graphics drawn, {uiCovered / n:0.0} covered by opaque pictures and skipped, {uiCalls / n:0.0} draw calls ({uiCallsInOrder / n:0.0} in the hierarchy's order)"));
+            Console.WriteLine(WorldLine(litDraws / n, litTriangles / n, shadowDraws / n, shadowTriangles / n));
             sampler?.Dispose();
-            return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames);
+            return new BenchResult(s.Frames / seconds, s.Frames, seconds, meshes, bytes / (double)s.Frames, cpuMs, mainMs);
         }
         finally
         {
             data.Delete(true);
         }
     }
+
+    /// <summary>The world's submitted work per frame, in the form the table reads back.</summary>
+    public static string WorldLine(double litDraws, double litTriangles, double shadowDraws, double shadowTriangles) =>
+        System.FormattableString.Invariant($"world per frame: lit-draws={litDraws:0} lit-triangles={litTriangles:0} shadow-draws={shadowDraws:0} shadow-triangles={shadowTriangles:0}");
 
     public static double Stamp() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 }

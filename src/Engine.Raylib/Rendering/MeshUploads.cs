@@ -51,12 +51,38 @@ internal sealed unsafe class MeshUploads : IDisposable
     {
         _frame++;
         if (_frame % SweepEvery != 0) return;
+        KeepShown();
         foreach (var pair in _entries)
         {
             if (_frame - pair.Value.LastDrawn < SweepEvery) continue;
             RL.UnloadMesh(pair.Value.Gpu);
             _entries.Remove(pair.Key);
         }
+    }
+
+    /// <summary>
+    /// Meshes of enabled renderers (and their cells) stay loaded while they are out of view, so
+    /// turning round does not upload them again.
+    /// </summary>
+    private void KeepShown()
+    {
+        var renderers = HarborRun.Engine.Rendering.MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var mesh = renderers[i].CustomMesh;
+            if (mesh == null) continue;
+            Touch(mesh);
+            var cells = HarborRun.Engine.Rendering.MeshChunks.Known(mesh);
+            if (cells == null) continue;
+            for (int c = 0; c < cells.Length; c++) Touch(cells[c].Mesh);
+        }
+    }
+
+    private void Touch(EngineMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out var e) || e.LastDrawn == _frame) return;
+        e.LastDrawn = _frame;
+        _entries[mesh] = e;
     }
 
     /// <summary>

@@ -9,13 +9,12 @@ namespace HarborRun.Engine.Raylib.Rendering;
 /// The sun's shadow map: the depth of the shadow casters near the view, seen along the sun from
 /// an orthographic box round the point the camera looks at, which the lit shader compares
 /// against. Casters are the renderers marked to cast (vehicles, enemies, tall props, also those
-/// drawn in a static batch) within <see cref="Reach"/> of that point.
+/// drawn in a static batch) that reach into that box.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const float Reach = 60f;
-    private const float HalfBox = 40f;
-    private const float LightDistance = 160f;
+    private const float HalfBox = SunShadow.HalfBox;
+    private const float LightDistance = SunShadow.LightDistance;
     private readonly uint _fbo;
     private readonly uint _colour;
     private readonly Raylib_cs.Material _material;
@@ -50,17 +49,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The sun's view-projection of the last <see cref="Render"/>, in raylib's layout.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>The point the map is centred on: ahead of the camera, on or below its height.</summary>
-    public static Vector3 FocusOf(Engine.Core.Transform camera)
-    {
-        var focus = camera.Position + camera.Forward * 22f;
-        focus.Y = MathF.Min(focus.Y, camera.Position.Y - 2f);
-        return focus;
-    }
-
-    /// <summary>Whether a renderer goes into the map centred on <paramref name="focus"/>.</summary>
-    public static bool Casts(MeshRenderer r, Vector3 focus) =>
-        r.CastShadow && r.Material.Color.A >= 0.999f && Vector3.DistanceSquared(r.WorldMatrix.Translation, focus) <= Reach * Reach;
+    /// <summary>The box the map sees, in engine space, for the sun given in raylib space.</summary>
+    public static ViewFrustum LightBox(Vector3 focus, Vector3 sunDirectionRaylib) =>
+        SunShadow.Box(focus, Conversion.ToRaylib(sunDirectionRaylib)); // the mirror is its own inverse
 
     /// <summary>A caster's raylib mesh and raylib-space transform (a capsule goes in as its middle cylinder).</summary>
     public (Mesh Mesh, Matrix4x4 Transform) CasterOf(MeshRenderer r)
@@ -71,19 +62,22 @@ internal sealed unsafe class ShadowMap : IDisposable
         return (_meshes[kind], Conversion.ToRaylib(_meshes.Pivot(kind) * world));
     }
 
-    /// <summary>Draws the casters' depth round <paramref name="focus"/> (engine space); returns the draws it made.</summary>
-    public int Render(Vector3 focus, Vector3 sunDirectionRaylib, int screenWidth, int screenHeight)
+    /// <summary>Draws the casters' depth round <paramref name="focus"/> (engine space); returns the draws it made and their triangles.</summary>
+    public int Render(Vector3 focus, Vector3 sunDirectionRaylib, int screenWidth, int screenHeight, out int triangles)
     {
         Begin(focus, sunDirectionRaylib);
         int calls = 0;
+        triangles = 0;
+        var box = LightBox(focus, sunDirectionRaylib);
         var renderers = MeshRenderer.AllEnabled;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!Casts(r, focus)) continue;
+            if (!SunShadow.Casts(r, box)) continue;
             var (mesh, transform) = CasterOf(r);
             DrawCaster(mesh, transform);
             calls++;
+            triangles += mesh.TriangleCount;
         }
         End(screenWidth, screenHeight);
         return calls;

@@ -28,7 +28,7 @@ internal readonly struct ViewSetup
         Width = Math.Max(1, (int)MathF.Round(vp.Width * screenWidth));
         Height = Math.Max(1, (int)MathF.Round(vp.Height * screenHeight));
         Near = camera.NearClipPlane;
-        Far = MathF.Max(camera.NearClipPlane * 2f, camera.FarClipPlane * HarborRun.Engine.Rendering.QualitySettings.DrawDistance);
+        Far = HarborRun.Engine.Rendering.ViewFrustum.FarOf(camera);
         ScreenHeight = screenHeight;
         FullScreen = X == 0 && Y == 0 && Width == screenWidth && Height == screenHeight;
     }

@@ -24,9 +24,7 @@ internal sealed class WorldRenderer : IDisposable
     private bool _mapThisFrame;
     private readonly ParticlePass _particles;
     private readonly List<EngineCamera> _cameras = new();
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
-    private int _transparentCount;
+    private readonly WorldDrawList _drawList = new();
 
     public WorldRenderer(TextureCache textures, Texture2D softDisc)
     {
@@ -38,9 +36,15 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls issued last frame; the benchmark reports them.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Meshes and triangles submitted last frame, lit pass and shadow map apart.</summary>
+    public WorldFrameStats Stats => new(_mainDraws, _mainTriangles, _shadowDraws, _shadowTriangles);
+
+    private int _mainDraws, _mainTriangles, _shadowDraws, _shadowTriangles;
+
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
+        _mainDraws = _mainTriangles = _shadowDraws = _shadowTriangles = 0;
         SortCameras();
         if (_cameras.Count == 0)
         {
@@ -50,6 +54,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         _shadows.BeginFrame();
         for (int i = 0; i < _cameras.Count; i++) DrawCamera(_cameras[i], i == 0, width, height);
+        _drawList.Clear();
         _uploads.EndFrame();
     }
 
@@ -103,7 +108,9 @@ internal sealed class WorldRenderer : IDisposable
         _lit.SetShadowMap(_mapThisFrame ? _shadowMap : null);
         _lit.SetGrade(RenderSettings.Grade);
 
-        DrawOpaque(view.EyeEngine);
+        // Only what reaches into this camera's view is drawn; large meshes go by the cells they are cut into.
+        _drawList.Collect(ViewFrustum.Of(camera, (float)view.Width / view.Height), view.EyeEngine);
+        DrawOpaque();
         // The sky after the opaque world: its depth sits at the far end, so only uncovered pixels are shaded.
         if (clear && skybox != null && RenderPasses.Sky)
         {
@@ -112,7 +119,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         // Blob shadows are the fallback where the sun's map is off or could not be made.
         if (RenderPasses.Shadows && HarborRun.Engine.Rendering.QualitySettings.Shadows && !_mapThisFrame) DrawCalls += _shadows.Draw();
-        DrawTransparent(view.EyeEngine);
+        DrawTransparent();
         if (RenderPasses.Particles) DrawCalls += _particles.Draw(view.Camera);
         view.End(width, height);
     }
@@ -139,52 +146,30 @@ internal sealed class WorldRenderer : IDisposable
             _shadowMap = new ShadowMap(size, _meshes, _uploads);
         }
         if (!_shadowMap.Ready) return false;
-        DrawCalls += _shadowMap.Render(ShadowMap.FocusOf(camera.Transform), sunDirRaylib, width, height);
+        _shadowDraws = _shadowMap.Render(SunShadow.FocusOf(camera.Transform), sunDirRaylib, width, height, out _shadowTriangles);
+        DrawCalls += _shadowDraws;
         return true;
     }
 
-    private void DrawOpaque(Vector3 eye)
+    private void DrawOpaque()
     {
-        _transparentCount = 0;
-        var renderers = MeshRenderer.AllEnabled;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (r.DrawnInBatch) continue;
-            if (r.Material.Color.A < 0.999f)
-            {
-                QueueTransparent(r, Vector3.DistanceSquared(eye, r.Transform.Position));
-                continue;
-            }
-            DrawRenderer(r);
-        }
+        var items = _drawList.Opaque;
+        for (int i = 0; i < items.Length; i++) DrawItem(items[i]);
     }
 
-    private void QueueTransparent(MeshRenderer r, float distanceSq)
+    private void DrawTransparent()
     {
-        if (_transparentCount == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, _transparent.Length * 2);
-            Array.Resize(ref _transparentKeys, _transparentKeys.Length * 2);
-        }
-        _transparent[_transparentCount] = r;
-        _transparentKeys[_transparentCount] = -distanceSq; // far first
-        _transparentCount++;
-    }
-
-    private void DrawTransparent(Vector3 eye)
-    {
-        if (_transparentCount == 0) return;
-        Array.Sort(_transparentKeys, _transparent, 0, _transparentCount);
+        var items = _drawList.SeeThrough;
+        if (items.Length == 0) return;
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparentCount; i++) DrawRenderer(_transparent[i]);
+        for (int i = 0; i < items.Length; i++) DrawItem(items[i]);
         Rlgl.EnableDepthMask();
-        Array.Clear(_transparent, 0, _transparentCount);
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawItem(in HarborRun.Engine.Rendering.DrawItem item)
     {
-        var world = r.WorldMatrix;
+        var r = item.Renderer;
+        var world = item.World;
         var m = r.Material;
         var color = Conversion.ToRaylib(m.Color);
         var emission = Conversion.ToVector3(m.Emission);
@@ -192,25 +177,30 @@ internal sealed class WorldRenderer : IDisposable
         _lit.SetWaveHeight(m.WaveHeight);
         if (r.CustomMesh != null)
         {
-            _lit.Draw(_uploads.Get(r.CustomMesh), Conversion.ToRaylib(world), color, emission, m.Unlit, texture);
-            DrawCalls++;
+            Submit(_uploads.Get(item.Cell ?? r.CustomMesh), Conversion.ToRaylib(world), color, emission, m.Unlit, texture);
             return;
         }
         if (r.Mesh == PrimitiveMesh.Capsule)
         {
             // A capsule of height 2: a unit cylinder and two unit spheres at its ends.
             var body = _meshes.Pivot(PrimitiveMesh.Capsule) * world;
-            _lit.Draw(_meshes[PrimitiveMesh.Capsule], Conversion.ToRaylib(body), color, emission, m.Unlit, texture);
+            Submit(_meshes[PrimitiveMesh.Capsule], Conversion.ToRaylib(body), color, emission, m.Unlit, texture);
             var top = Matrix4x4.CreateTranslation(0, 0.5f, 0) * world;
             var bottom = Matrix4x4.CreateTranslation(0, -0.5f, 0) * world;
-            _lit.Draw(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(top), color, emission, m.Unlit, texture);
-            _lit.Draw(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(bottom), color, emission, m.Unlit, texture);
-            DrawCalls += 3;
+            Submit(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(top), color, emission, m.Unlit, texture);
+            Submit(_meshes[PrimitiveMesh.Sphere], Conversion.ToRaylib(bottom), color, emission, m.Unlit, texture);
             return;
         }
         var full = _meshes.Pivot(r.Mesh) * world;
-        _lit.Draw(_meshes[r.Mesh], Conversion.ToRaylib(full), color, emission, m.Unlit, texture);
+        Submit(_meshes[r.Mesh], Conversion.ToRaylib(full), color, emission, m.Unlit, texture);
+    }
+
+    private void Submit(Mesh mesh, in Matrix4x4 rlTransform, Raylib_cs.Color color, Vector3 emission, bool unlit, Texture2D? texture)
+    {
+        _lit.Draw(mesh, rlTransform, color, emission, unlit, texture);
         DrawCalls++;
+        _mainDraws++;
+        _mainTriangles += mesh.TriangleCount;
     }
 
     public void Dispose()

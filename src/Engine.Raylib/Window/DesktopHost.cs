@@ -55,6 +55,9 @@ public sealed partial class DesktopHost : IDisposable
     public double SecondsElapsed { get; private set; }
     public int LastDrawCalls => _world?.DrawCalls ?? 0;
 
+    /// <summary>The last frame's world: meshes and triangles of the lit pass and of the shadow map.</summary>
+    public WorldFrameStats WorldStats => _world?.Stats ?? default;
+
     /// <summary>Whether the screenshot asked for was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 

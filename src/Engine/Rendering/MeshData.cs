@@ -41,6 +41,9 @@ public sealed class MeshData
     /// <summary>The box round the vertices, in the mesh's own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>The cells <see cref="MeshChunks"/> cut this mesh into, once it was asked.</summary>
+    internal (bool Done, MeshChunk[]? Cells) Chunks { get; set; }
+
     /// <summary>Rises on every change so the backend knows to upload again.</summary>
     public int Version { get; private set; }
 
