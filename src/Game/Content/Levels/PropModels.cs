@@ -23,7 +23,8 @@ internal static class PropModels
     /// <param name="Long">Drawn along +X and turned to the box's longest axis.</param>
     /// <param name="Beside">Drawn as an extra object beside the prop, which keeps its own box.</param>
     /// <param name="Shadow">Casts into the sun's shadow map (buildings, cars, cranes; not the low kerbs and barriers, which would only add draws).</param>
-    private sealed record Kind(string Name, Func<string, bool> Matches, Draw Draw, bool Long = false, bool Beside = false, bool Shadow = false);
+    /// <param name="Hangs">Its lowest faces can be seen from below (booms, signs, jibs, overhangs); any other model stands on its base, which is left out.</param>
+    private sealed record Kind(string Name, Func<string, bool> Matches, Draw Draw, bool Long = false, bool Beside = false, bool Shadow = false, bool Hangs = false);
 
     public const string DetailSuffix = "Detail";
 
@@ -46,32 +47,32 @@ internal static class PropModels
         new("Sandbags", n => Starts(n, "Sandbags"), (b, s, _, _) => EnemyMeshes.SandbagWall(b, s.X, s.Z, s.Y), Long: true),
         new("Crate", n => Starts(n, "Crate"), (b, s, p, _) => StreetPropMeshes.Crate(b, s, p)),
         new("Drum", n => Starts(n, "Barrel"), (b, s, p, _) => StreetPropMeshes.Drum(b, s, p)),
-        new("FuelCanopy", n => Starts(n, "FuelCanopy"), (b, s, p, c) => StreetPropMeshes.FuelCanopy(b, s, p, c.Ground, MathF.Max(c.Glow, 0.5f)), Shadow: true),
+        new("FuelCanopy", n => Starts(n, "FuelCanopy"), (b, s, p, c) => StreetPropMeshes.FuelCanopy(b, s, p, c.Ground, MathF.Max(c.Glow, 0.5f)), Shadow: true, Hangs: true),
         new("FuelPump", n => Starts(n, "FuelPump"), (b, s, _, c) => StreetPropMeshes.FuelPump(b, s, Palette.Red, MathF.Max(c.Glow, 0.5f))),
-        new("Roof", n => Starts(n, "OfficeRoof"), (b, s, p, _) => StructureMeshes.Roof(b, s, p)),
+        new("Roof", n => Starts(n, "OfficeRoof"), (b, s, p, _) => StructureMeshes.Roof(b, s, p), Hangs: true),
         new("Office", n => Starts(n, "Office"), (b, s, p, c) => StructureMeshes.Office(b, s, p, c.Glow), Shadow: true),
         new("Shed", n => Starts(n, "Shed"), (b, s, p, _) => StructureMeshes.Shed(b, s, p), Shadow: true),
         new("Warehouse", n => Starts(n, "Warehouse") || Starts(n, "Depot"), (b, s, p, c) => StructureMeshes.Warehouse(b, s, p, c.Glow), Shadow: true),
         new("Hangar", n => Starts(n, "Hangar"), (b, s, p, _) => StructureMeshes.Hangar(b, s, p), Shadow: true),
         new("Hut", n => Starts(n, "CustomsHut"), (b, s, p, c) => StructureMeshes.Hut(b, s, p, c.Glow), Shadow: true),
         new("ControlTower", n => Starts(n, "Tower"), (b, s, p, c) => StructureMeshes.ControlTower(b, s, p, c.Glow), Shadow: true),
-        new("Lattice", n => Starts(n, "Crane") || Starts(n, "Gantry"), (b, s, p, _) => StructureMeshes.Lattice(b, s.X, s.Z, s.Y, p), Long: true, Shadow: true),
-        new("Tug", n => Starts(n, "Tug"), (b, s, p, c) => StructureMeshes.Tug(b, s, p, c.Glow), Shadow: true),
-        new("LighthouseHead", n => Starts(n, "LighthouseTop"), (b, s, p, c) => StructureMeshes.LighthouseHead(b, s, p, c.Glow)),
+        new("Lattice", n => Starts(n, "Crane") || Starts(n, "Gantry"), (b, s, p, _) => StructureMeshes.Lattice(b, s.X, s.Z, s.Y, p), Long: true, Shadow: true, Hangs: true),
+        new("Tug", n => Starts(n, "Tug"), (b, s, p, c) => StructureMeshes.Tug(b, s, p, c.Glow), Shadow: true, Hangs: true),
+        new("LighthouseHead", n => Starts(n, "LighthouseTop"), (b, s, p, c) => StructureMeshes.LighthouseHead(b, s, p, c.Glow), Hangs: true),
         new("Lighthouse", n => Starts(n, "Lighthouse"), (b, s, p, _) => StructureMeshes.LighthouseTower(b, s, p), Shadow: true),
         new("Lamp", n => Starts(n, "Lamp"), (b, s, _, c) => StreetPropMeshes.Lamp(b, s, MathF.Max(c.Glow, 0.3f))),
-        new("PalmCrown", n => Starts(n, "Palm") && n.EndsWith("Top", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.PalmCrown(b, s, p)),
+        new("PalmCrown", n => Starts(n, "Palm") && n.EndsWith("Top", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.PalmCrown(b, s, p), Hangs: true),
         new("PalmTrunk", n => Starts(n, "Palm"), (b, s, p, _) => StructureMeshes.PalmTrunk(b, s, p)),
         new("EdgeLight", n => Starts(n, "StripLight"), (b, s, p, _) => StreetPropMeshes.EdgeLight(b, s, p)),
         new("BridgeHouse", n => n.EndsWith("Bridge", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, c) => StructureMeshes.BridgeHouse(b, s, p, c.Glow), Shadow: true),
         new("Funnel", n => n.EndsWith("Funnel", StringComparison.Ordinal), (b, s, p, _) => StructureMeshes.Funnel(b, s, p)),
-        new("HullBand", n => n.EndsWith("Stripe", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, _) => StructureMeshes.HullBand(b, s, p)),
-        new("Boom", n => Starts(n, "GateBeam"), (b, s, _, _) => StreetPropMeshes.StripedBar(b, s.X, s.Z, s.Y, 1f), Long: true),
-        new("Sign", n => Starts(n, "GateSign"), (b, s, p, _) => StreetPropMeshes.Sign(b, s, p)),
+        new("HullBand", n => n.EndsWith("Stripe", StringComparison.Ordinal) && (Starts(n, "Ferry") || Starts(n, "Ship")), (b, s, p, _) => StructureMeshes.HullBand(b, s, p), Hangs: true),
+        new("Boom", n => Starts(n, "GateBeam"), (b, s, _, _) => StreetPropMeshes.StripedBar(b, s.X, s.Z, s.Y, 1f), Long: true, Hangs: true),
+        new("Sign", n => Starts(n, "GateSign"), (b, s, p, _) => StreetPropMeshes.Sign(b, s, p), Hangs: true),
         new("QuayCap", n => n == "QuayEdge", (b, s, p, _) => StructureMeshes.QuayCap(b, s, p), Long: true),
-        new("PierDeck", n => Lettered(n, "Pier") || n == "PierHeadDeck", (b, s, _, _) => StructureMeshes.PierDeck(b, s), Long: true, Beside: true),
-        new("HullSides", n => n is "FerryHull" or "ShipHull", (b, s, _, c) => StructureMeshes.HullSides(b, s, c.Glow), Beside: true),
-        new("RampEdges", n => n is "FerryRamp" or "ShipRamp", (b, s, _, _) => StructureMeshes.RampEdges(b, s), Beside: true),
+        new("PierDeck", n => Lettered(n, "Pier") || n == "PierHeadDeck", (b, s, _, _) => StructureMeshes.PierDeck(b, s), Long: true, Beside: true, Hangs: true),
+        new("HullSides", n => n is "FerryHull" or "ShipHull", (b, s, _, c) => StructureMeshes.HullSides(b, s, c.Glow), Beside: true, Hangs: true),
+        new("RampEdges", n => n is "FerryRamp" or "ShipRamp", (b, s, _, _) => StructureMeshes.RampEdges(b, s), Beside: true, Hangs: true),
     };
 
     /// <summary>The model kind a prop of this name gets, or null for ground, water, markers and the ring segments of the flight levels.</summary>
@@ -152,8 +153,30 @@ internal static class PropModels
         }
         else kind.Draw(metres, size, paint, c);
         var unit = new MeshBuilder { Placement = Matrix4x4.CreateScale(Vector3.One / size) };
-        unit.Append(metres);
+        if (kind.Hangs) unit.Append(metres);
+        else unit.Append(WithoutBase(metres.Build(name)), Color.White);
         return unit.Build(name);
+    }
+
+    /// <summary>
+    /// The model less its faces that look straight down from its lowest level: they rest on the
+    /// ground or a deck and are never seen, yet the software renderer would transform them every frame.
+    /// </summary>
+    private static MeshData WithoutBase(MeshData mesh)
+    {
+        float floor = mesh.Bounds.Min.Y + 0.01f;
+        var kept = new List<int>(mesh.Indices.Length);
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            bool onBase = mesh.Normals[idx[i]].Y < -0.99f
+                && mesh.Positions[idx[i]].Y <= floor && mesh.Positions[idx[i + 1]].Y <= floor && mesh.Positions[idx[i + 2]].Y <= floor;
+            if (onBase) continue;
+            kept.Add(idx[i]);
+            kept.Add(idx[i + 1]);
+            kept.Add(idx[i + 2]);
+        }
+        return new MeshData(mesh.Name, mesh.Positions, mesh.Normals, mesh.Colors, kept.ToArray());
     }
 
     /// <summary>A stable number from a name (string hashes change from run to run).</summary>

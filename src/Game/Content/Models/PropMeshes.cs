@@ -10,36 +10,57 @@ namespace HarborRun.Game.Content;
 /// </summary>
 public static class PropMeshes
 {
+    /// <summary>A mooring bollard standing on the quay (its base is never seen).</summary>
     public static void Bollard(MeshBuilder b, Vector3 at)
     {
-        b.Lathe(new[] { new Vector2(0.22f, 0f), new Vector2(0.2f, 0.5f), new Vector2(0.3f, 0.56f), new Vector2(0.3f, 0.66f), new Vector2(0f, 0.7f) }, 8, Palette.DarkSteel, at);
+        var steel = Palette.DarkSteel;
+        LeanShapes.BandedLathe(b, new[] { new Vector2(0.22f, 0f), new Vector2(0.2f, 0.5f), new Vector2(0.3f, 0.56f), new Vector2(0.3f, 0.66f), new Vector2(0f, 0.7f) },
+            new[] { steel }, 6, at);
     }
 
-    /// <summary>A tyre fender hung on a quay face, facing +Z.</summary>
-    public static void Fender(MeshBuilder b, Vector3 at) =>
-        b.LatheAlong(new[] { new Vector2(0.2f, -0.18f), new Vector2(0.4f, -0.2f), new Vector2(0.45f, 0f), new Vector2(0.4f, 0.2f), new Vector2(0.2f, 0.18f) }, 8, Vector3.UnitZ, Palette.Rubber, at);
+    /// <summary>A tyre fender facing +Z; hung <paramref name="onWall"/>, its back against the wall is left open.</summary>
+    public static void Fender(MeshBuilder b, Vector3 at, bool onWall = false)
+    {
+        var saved = b.Placement;
+        b.Placement = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(at) * saved;
+        var rubber = Palette.Rubber;
+        LeanShapes.BandedLathe(b, new[] { new Vector2(0.4f, -0.2f), new Vector2(0.45f, 0f), new Vector2(0.4f, 0.2f) }, new[] { rubber }, 6, Vector3.Zero, bottomCap: !onWall);
+        b.Placement = saved;
+    }
 
-    public static void Container(MeshBuilder b, Vector3 at, float yawDegrees, Color paint, bool fortyFoot = true)
+    /// <param name="faces">
+    /// The faces that can be seen: its base always rests on something, and in a stack its top is
+    /// under the box above and its long sides face the next rows a hand's width away.
+    /// </param>
+    public static void Container(MeshBuilder b, Vector3 at, float yawDegrees, Color paint, bool fortyFoot = true, BoxFaces faces = BoxFaces.Standing)
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at) * saved;
-        // Stacks are seen from across the water: a plain box with two darker bands, not a ribbed, bevelled one.
+        // Stacks are seen from across the water: a plain box with two darker bands on its long
+        // sides, not a ribbed, bevelled one.
         var size = new Vector3(2.44f, 2.59f, fortyFoot ? 12.2f : 6.1f);
-        b.Box(new Vector3(0, 1.3f, 0), size, paint);
+        LeanShapes.Box(b, new Vector3(0, 1.3f, 0), size, paint, faces);
         var band = Color.Lerp(paint, Color.Black, 0.25f);
-        b.Box(new Vector3(0, 1.3f, size.Z * 0.25f), new Vector3(size.X + 0.04f, size.Y * 0.9f, 0.3f), band);
-        b.Box(new Vector3(0, 1.3f, -size.Z * 0.25f), new Vector3(size.X + 0.04f, size.Y * 0.9f, 0.3f), band);
+        var sides = faces & (BoxFaces.NegX | BoxFaces.PosX);
+        if (sides != BoxFaces.None)
+            foreach (float z in new[] { size.Z * 0.25f, -size.Z * 0.25f })
+                LeanShapes.Box(b, new Vector3(0, 1.3f, z), new Vector3(size.X + 0.04f, size.Y * 0.9f, 0.3f), band, sides);
         b.Placement = saved;
     }
 
     /// <summary>A stack of containers of mixed paint, <paramref name="rows"/> × <paramref name="tiers"/>.</summary>
     public static void ContainerStack(MeshBuilder b, Vector3 at, int rows, int tiers, int seed)
     {
+        int High(int r) => r < 0 || r >= rows ? 0 : tiers - ((r + seed) % 3 == 0 ? 1 : 0);
         for (int r = 0; r < rows; r++)
-            for (int t = 0; t < tiers - ((r + seed) % 3 == 0 ? 1 : 0); t++)
+            for (int t = 0; t < High(r); t++)
             {
                 var paint = Palette.Containers[(r * 7 + t * 3 + seed) % Palette.Containers.Length];
-                Container(b, at + new Vector3(r * 2.6f, t * 2.62f, 0), 0f, paint);
+                var faces = BoxFaces.NegZ | BoxFaces.PosZ;
+                if (t + 1 == High(r)) faces |= BoxFaces.Top;
+                if (High(r - 1) <= t) faces |= BoxFaces.NegX;
+                if (High(r + 1) <= t) faces |= BoxFaces.PosX;
+                Container(b, at + new Vector3(r * 2.6f, t * 2.62f, 0), 0f, paint, faces: faces);
             }
     }
 
@@ -103,9 +124,10 @@ public static class PropMeshes
     /// <summary>A lamp post with its head over +Z; at night its lamp glows.</summary>
     public static void LampPost(MeshBuilder b, Vector3 at, bool lit)
     {
-        b.Cylinder(at + new Vector3(0, 3.5f, 0), 0.09f, 7f, Vector3.UnitY, 6, Palette.DarkSteel);
+        // Seen from the quay or across the water: a four-sided post under the arm, a plain lamp box.
+        LeanShapes.BandedLathe(b, new[] { new Vector2(0.12f, 0f), new Vector2(0.12f, 6.94f) }, new[] { Palette.DarkSteel }, 4, at, topCap: false);
         b.Box(at + new Vector3(0, 7f, 0.6f), new Vector3(0.12f, 0.12f, 1.3f), Palette.DarkSteel);
-        b.Box(at + new Vector3(0, 6.85f, 1.15f), new Vector3(0.45f, 0.18f, 0.6f), MeshBuilder.Glow(Palette.Lamp, lit ? 1f : 0.3f), 0.04f);
+        LeanShapes.Box(b, at + new Vector3(0, 6.85f, 1.15f), new Vector3(0.45f, 0.18f, 0.6f), MeshBuilder.Glow(Palette.Lamp, lit ? 1f : 0.3f), BoxFaces.All);
     }
 
     /// <summary>A chain-link fence run from <paramref name="from"/> to <paramref name="to"/>, posts every 3 m.</summary>
@@ -127,16 +149,18 @@ public static class PropMeshes
     /// <summary>A low-poly tree: a trunk and two stacked cones of foliage.</summary>
     public static void Tree(MeshBuilder b, Vector3 at, float height, int seed)
     {
-        b.Cylinder(at + new Vector3(0, height * 0.15f, 0), height * 0.05f, height * 0.3f, Vector3.UnitY, 5, Palette.Timber);
+        // The trunk's ends are in the ground and the foliage, and the upper cone's base is inside the lower one.
+        LeanShapes.BandedLathe(b, new[] { new Vector2(height * 0.05f, 0f), new Vector2(height * 0.05f, height * 0.3f) }, new[] { Palette.Timber }, 4, at, topCap: false);
         var leaf = seed % 2 == 0 ? Palette.Foliage : Palette.DarkFoliage;
         b.Lathe(new[] { new Vector2(height * 0.3f, 0f), new Vector2(0f, height * 0.5f) }, 6, leaf, at + new Vector3(0, height * 0.25f, 0));
-        b.Lathe(new[] { new Vector2(height * 0.22f, 0f), new Vector2(0f, height * 0.4f) }, 6, leaf, at + new Vector3(0, height * 0.55f, 0));
+        LeanShapes.BandedLathe(b, new[] { new Vector2(height * 0.22f, 0f), new Vector2(0f, height * 0.4f) }, new[] { leaf }, 6, at + new Vector3(0, height * 0.55f, 0));
     }
 
     /// <summary>A rounded hill of radius <paramref name="radius"/>.</summary>
     public static void Hill(MeshBuilder b, Vector3 at, float radius, float height, Color color)
     {
-        b.Lathe(new[] { new Vector2(radius, -2f), new Vector2(radius * 0.8f, height * 0.45f), new Vector2(radius * 0.45f, height * 0.9f), new Vector2(0f, height) }, 9, color, at);
+        // Its base lies under the ground or the sea.
+        LeanShapes.BandedLathe(b, new[] { new Vector2(radius, -2f), new Vector2(radius * 0.8f, height * 0.45f), new Vector2(radius * 0.45f, height * 0.9f), new Vector2(0f, height) }, new[] { color }, 9, at);
     }
 
     /// <summary>A striped lighthouse on a rock, its lantern glowing when lit.</summary>
@@ -255,18 +279,25 @@ public static class PropMeshes
     {
         var saved = b.Placement;
         b.Placement = Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at) * saved;
-        b.Box(new Vector3(0, 1.6f, 2.6f), new Vector3(2.3f, 1.8f, 2f), Palette.Olive, 0.15f);
-        b.Box(new Vector3(0, 2f, 3.62f), new Vector3(2f, 0.7f, 0.06f), Palette.Glass);
+        // Parked across the water from the quay, so plain boxes and six-sided wheels whose inner
+        // faces are under the chassis.
+        LeanShapes.Box(b, new Vector3(0, 1.6f, 2.6f), new Vector3(2.3f, 1.8f, 2f), Palette.Olive, BoxFaces.All);
+        LeanShapes.Box(b, new Vector3(0, 2f, 3.62f), new Vector3(2f, 0.7f, 0.06f), Palette.Glass, BoxFaces.PosZ);
         b.Box(new Vector3(0, 0.9f, 0f), new Vector3(2.2f, 0.4f, 7.5f), Palette.DarkSteel);
         var canvas = new[] { new Vector2(-1.1f, 0f), new Vector2(1.1f, 0f), new Vector2(1.1f, 1.3f), new Vector2(0.75f, 1.8f), new Vector2(-0.75f, 1.8f), new Vector2(-1.1f, 1.3f) };
         var saved2 = b.Placement;
         b.Placement = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(new Vector3(0, 1.1f, -1.2f)) * saved2;
-        b.Extrude(canvas, 4.6f, new Color(0.42f, 0.44f, 0.3f), default, 0.1f);
+        b.Extrude(canvas, 4.6f, new Color(0.42f, 0.44f, 0.3f));
         b.Placement = saved2;
         foreach (float z in new[] { 2.6f, -1.2f, -3f })
             foreach (int s in new[] { -1, 1 })
-                b.Cylinder(new Vector3(s * 1.05f, 0.55f, z), 0.55f, 0.45f, Vector3.UnitX, 8, Palette.Rubber);
-        b.Box(new Vector3(0, 1.6f, 2.6f + 1.02f), new Vector3(0.5f, 0.1f, 0.05f), Palette.EnemyRed);
+            {
+                var place = b.Placement;
+                b.Placement = Matrix4x4.CreateRotationZ(-s * MathF.PI / 2f) * Matrix4x4.CreateTranslation(s * 0.825f, 0.55f, z) * place;
+                LeanShapes.BandedLathe(b, new[] { new Vector2(0.55f, 0f), new Vector2(0.55f, 0.45f) }, new[] { Palette.Rubber }, 6, Vector3.Zero);
+                b.Placement = place;
+            }
+        LeanShapes.Box(b, new Vector3(0, 1.6f, 2.6f + 1.02f), new Vector3(0.5f, 0.1f, 0.05f), Palette.EnemyRed, BoxFaces.PosZ);
         b.Placement = saved;
     }
 

@@ -14,15 +14,17 @@ public static class StreetPropMeshes
     public static void Cone(MeshBuilder b, Vector3 s, Color paint)
     {
         float h = s.Y, r = MathF.Min(s.X, s.Z) * 0.5f, y0 = -h / 2f;
-        b.Box(new Vector3(0, y0 + h * 0.03f, 0), new Vector3(r * 1.9f, h * 0.06f, r * 1.9f), Palette.Rubber, r * 0.08f);
-        // Orange cone with two white reflective bands.
+        b.Box(new Vector3(0, y0 + h * 0.03f, 0), new Vector3(r * 1.9f, h * 0.06f, r * 1.9f), Palette.Rubber);
+        // Orange cone with two white reflective bands, one surface from the base to the tip.
         float[] cuts = { 0.06f, 0.36f, 0.48f, 0.6f, 0.7f, 1f };
-        for (int k = 0; k + 1 < cuts.Length; k++)
+        var profile = new Vector2[cuts.Length];
+        var spans = new Color[cuts.Length - 1];
+        for (int k = 0; k < cuts.Length; k++)
         {
-            float ra = Lerp(r * 0.78f, r * 0.08f, cuts[k]), rb = Lerp(r * 0.78f, r * 0.08f, cuts[k + 1]);
-            var c = k % 2 == 1 ? Palette.White : paint;
-            b.Lathe(new[] { new Vector2(ra, 0f), new Vector2(rb, (cuts[k + 1] - cuts[k]) * h) }, 10, c, new Vector3(0, y0 + cuts[k] * h, 0));
+            profile[k] = new Vector2(Lerp(r * 0.78f, r * 0.08f, cuts[k]), (cuts[k] - cuts[0]) * h);
+            if (k < spans.Length) spans[k] = k % 2 == 1 ? Palette.White : paint;
         }
+        LeanShapes.BandedLathe(b, profile, spans, 8, new Vector3(0, y0 + cuts[0] * h, 0));
     }
 
     /// <summary>A row of interlocking road blocks with a sloped face, alternately red and white.</summary>
@@ -37,10 +39,31 @@ public static class StreetPropMeshes
         int n = Math.Max(1, (int)MathF.Round(length / 3f));
         float seg = length / n;
         bool redFirst = paint.R > paint.G + 0.2f;
+        // The blocks stand end to end on the ground: their bases and the faces where they meet are
+        // never seen, so the row is one run of sloped sides in alternate paint, capped at its ends.
         for (int k = 0; k < n; k++)
         {
             var c = (k % 2 == 0) == redFirst ? Palette.Red : Palette.White;
-            b.Extrude(outline, seg - 0.06f, c, new Vector3(-length / 2f + seg * (k + 0.5f), 0, 0));
+            float x0 = -length / 2f + seg * k, x1 = x0 + seg;
+            for (int i = 1; i < outline.Length; i++)
+            {
+                var p = outline[i];
+                var q = outline[(i + 1) % outline.Length];
+                b.Quad(new Vector3(x1, p.Y, p.X), new Vector3(x1, q.Y, q.X), new Vector3(x0, q.Y, q.X), new Vector3(x0, p.Y, p.X), c);
+            }
+        }
+        EndCap(b, outline, -length / 2f, -1f, redFirst ? Palette.Red : Palette.White);
+        EndCap(b, outline, length / 2f, 1f, ((n - 1) % 2 == 0) == redFirst ? Palette.Red : Palette.White);
+    }
+
+    /// <summary>The end face of a run drawn from an outline in (Z, Y), facing along ±X.</summary>
+    private static void EndCap(MeshBuilder b, Vector2[] outline, float x, float facing, Color color)
+    {
+        for (int i = 1; i + 1 < outline.Length; i++)
+        {
+            Vector3 P(Vector2 p) => new(x, p.Y, p.X);
+            if (facing > 0f) b.Triangle(P(outline[0]), P(outline[i + 1]), P(outline[i]), color);
+            else b.Triangle(P(outline[0]), P(outline[i]), P(outline[i + 1]), color);
         }
     }
 
@@ -49,8 +72,9 @@ public static class StreetPropMeshes
     {
         float hh = height / 2f, t = MathF.Min(width, 0.12f);
         int posts = Math.Max(1, (int)MathF.Round(length / 1.6f));
+        // The posts' tops are under the top rail.
         for (int k = 0; k <= posts; k++)
-            b.Box(new Vector3(-length / 2f + length * k / posts, 0, 0), new Vector3(0.09f, height, t), Palette.White);
+            LeanShapes.Box(b, new Vector3(-length / 2f + length * k / posts, 0, 0), new Vector3(0.09f, height, t), Palette.White, BoxFaces.Sides);
         b.Box(new Vector3(0, hh - 0.05f, 0), new Vector3(length, 0.1f, t + 0.04f), Palette.Gold, 0.02f);
         b.Box(new Vector3(0, 0.02f, 0), new Vector3(length, 0.06f, t * 0.8f), Palette.White);
         b.Box(new Vector3(0, -hh + height * 0.12f, 0), new Vector3(length, height * 0.24f, t * 0.5f), Palette.White);
@@ -61,8 +85,9 @@ public static class StreetPropMeshes
     {
         float hh = height / 2f, t = MathF.Min(width, 0.14f);
         int posts = Math.Max(1, (int)MathF.Round(length / 2.5f));
+        // The posts' tops are under the top rail.
         for (int k = 0; k <= posts; k++)
-            b.Box(new Vector3(-length / 2f + length * k / posts, 0, 0), new Vector3(0.1f, height, t), Palette.DarkSteel);
+            LeanShapes.Box(b, new Vector3(-length / 2f + length * k / posts, 0, 0), new Vector3(0.1f, height, t), Palette.DarkSteel, BoxFaces.Sides);
         b.Box(new Vector3(0, hh - 0.04f, 0), new Vector3(length, 0.08f, t * 0.8f), Palette.Steel);
         b.Box(new Vector3(0, -hh + 0.1f, 0), new Vector3(length, 0.08f, t * 0.8f), Palette.Steel);
         b.Box(new Vector3(0, 0.03f, 0), new Vector3(length, height * 0.8f, 0.025f), Color.Lerp(Palette.Steel, Palette.DarkSteel, 0.35f));
@@ -129,7 +154,7 @@ public static class StreetPropMeshes
         b.Append(VehicleMeshes.Shell(look), paint);
         b.Append(VehicleMeshes.Details(look), Color.White);
         if (extras != VehicleExtras.None) b.Append(VehicleMeshes.Extra(look, extras), Color.White);
-        var wheel = MeshCache.Get("Wheel:parked", () => VehicleMeshes.Wheel(Palette.Steel, VehicleModel.WheelDiameter, VehicleModel.WheelWidth));
+        var wheel = MeshCache.Get("Wheel:parked", () => VehicleMeshes.Wheel(Palette.Steel, VehicleModel.WheelDiameter, VehicleModel.WheelWidth, segments: 10));
         var w = VehicleModel.WheelCentre;
         foreach (var (x, z) in new[] { (-w.X, w.Z), (w.X, w.Z), (-w.X, -w.Z), (w.X, -w.Z) })
         {
@@ -158,25 +183,35 @@ public static class StreetPropMeshes
                     int n = i * 5 + j * 3 + t * 7;
                     var c = n == 0 ? paint : Palette.Containers[(n + seed) % Palette.Containers.Length];
                     var at = new Vector3(-length / 2f + cl * (i + 0.5f), -height / 2f + ch * (t + 0.5f), -width / 2f + cw * (j + 0.5f));
-                    Container(b, at, new Vector3(cl - 0.1f, ch - 0.03f, cw - 0.08f), c);
+                    // Doors face the next box along a few centimetres away, except at the row's end.
+                    Container(b, at, new Vector3(cl - 0.1f, ch - 0.03f, cw - 0.08f), c, doors: i == along - 1);
                 }
     }
 
-    public static void Container(MeshBuilder b, Vector3 at, Vector3 size, Color paint)
+    /// <summary>
+    /// One container along X. Only what can be seen is drawn: the frame's corner posts cover the
+    /// body's ends and the rails its long edges, its base rests on the ground or another box, and
+    /// the ribs' and posts' ends lie inside the body or the rails.
+    /// </summary>
+    public static void Container(MeshBuilder b, Vector3 at, Vector3 size, Color paint, bool doors = true)
     {
         var rib = Color.Lerp(paint, Color.Black, 0.2f);
         var frame = Color.Lerp(paint, Palette.DarkSteel, 0.55f);
-        b.Box(at, size, paint, 0.02f);
+        const BoxFaces longSides = BoxFaces.NegZ | BoxFaces.PosZ;
+        LeanShapes.Box(b, at, size, paint, longSides | BoxFaces.Top);
         int ribs = Math.Max(3, (int)(size.X / 0.9f));
         for (int k = 1; k < ribs; k++)
         {
             float x = at.X - size.X / 2f + size.X * k / ribs;
-            b.Box(new Vector3(x, at.Y, at.Z), new Vector3(0.12f, size.Y * 0.84f, size.Z + 0.05f), k % 2 == 0 ? rib : paint);
+            LeanShapes.Box(b, new Vector3(x, at.Y, at.Z), new Vector3(0.12f, size.Y * 0.84f, size.Z + 0.05f), k % 2 == 0 ? rib : paint, BoxFaces.Sides);
         }
-        foreach (int y in new[] { -1, 1 })
-            b.Box(at + new Vector3(0, y * (size.Y / 2f - 0.07f), 0), new Vector3(size.X + 0.02f, 0.14f, size.Z + 0.07f), frame);
+        // The top rail stops 2 mm under the body's top, which shows in the paint; its rim shows round it.
+        LeanShapes.Box(b, at + new Vector3(0, size.Y / 2f - 0.071f, 0), new Vector3(size.X + 0.02f, 0.138f, size.Z + 0.07f), frame, longSides | BoxFaces.Top);
+        LeanShapes.Box(b, at + new Vector3(0, -size.Y / 2f + 0.07f, 0), new Vector3(size.X + 0.02f, 0.14f, size.Z + 0.07f), frame, longSides | BoxFaces.Top);
         foreach (int x in new[] { -1, 1 })
-            b.Box(at + new Vector3(x * (size.X / 2f - 0.06f), 0, 0), new Vector3(0.14f, size.Y, size.Z + 0.08f), frame);
+            LeanShapes.Box(b, at + new Vector3(x * (size.X / 2f - 0.06f), 0, 0), new Vector3(0.14f, size.Y, size.Z + 0.08f), frame,
+                longSides | (x > 0 ? BoxFaces.PosX : BoxFaces.NegX));
+        if (!doors) return;
         // Doors: two leaves with their locking bars.
         foreach (int z in new[] { -1, 1 })
             b.Box(at + new Vector3(size.X / 2f + 0.02f, 0, z * size.Z * 0.24f), new Vector3(0.04f, size.Y * 0.84f, size.Z * 0.46f), rib);
@@ -282,10 +317,12 @@ public static class StreetPropMeshes
     public static void Drum(MeshBuilder b, Vector3 s, Color paint)
     {
         float r = MathF.Min(s.X, s.Z) * 0.5f, h = s.Y, y0 = -h / 2f;
-        b.Lathe(new[] { new Vector2(r * 0.96f, 0f), new Vector2(r * 0.96f, h), new Vector2(r * 0.85f, h) }, 12, paint, new Vector3(0, y0, 0));
+        b.Lathe(new[] { new Vector2(r * 0.96f, 0f), new Vector2(r * 0.96f, h), new Vector2(r * 0.85f, h) }, 10, paint, new Vector3(0, y0, 0));
+        // Ribs and band are hoops round the barrel: their ends lie inside it.
+        var rib = Color.Lerp(paint, Color.Black, 0.3f);
         foreach (float f in new[] { 0.05f, 0.33f, 0.66f, 0.95f })
-            b.Lathe(new[] { new Vector2(r, 0f), new Vector2(r, h * 0.04f) }, 12, Color.Lerp(paint, Color.Black, 0.3f), new Vector3(0, y0 + h * (f - 0.02f), 0));
-        b.Lathe(new[] { new Vector2(r * 0.975f, 0f), new Vector2(r * 0.975f, h * 0.12f) }, 12, Palette.White, new Vector3(0, y0 + h * 0.44f, 0));
+            LeanShapes.BandedLathe(b, new[] { new Vector2(r, 0f), new Vector2(r, h * 0.04f) }, new[] { rib }, 10, new Vector3(0, y0 + h * (f - 0.02f), 0), topCap: false);
+        LeanShapes.BandedLathe(b, new[] { new Vector2(r * 0.975f, 0f), new Vector2(r * 0.975f, h * 0.12f) }, new[] { Palette.White }, 10, new Vector3(0, y0 + h * 0.44f, 0), topCap: false);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -149,7 +149,10 @@ public static class StructureMeshes
             b.Box(new Vector3(0, y0 + h * (0.2f + k * 0.18f), r * 0.52f), new Vector3(r * 0.3f, h * 0.05f, 0.08f), glass);
     }
 
-    /// <summary>A lattice girder along X: four chords, a frame every panel and diagonals on all four faces.</summary>
+    /// <summary>
+    /// A lattice girder along X: four chords, a frame every panel and diagonals on all four faces.
+    /// The frames' and diagonals' ends are buried in the chords, so they are drawn without them.
+    /// </summary>
     public static void Lattice(MeshBuilder b, float length, float width, float height, Color paint)
     {
         float t = Math.Clamp(MathF.Min(width, height) * 0.12f, 0.08f, 0.3f);
@@ -163,20 +166,20 @@ public static class StructureMeshes
         for (int k = 0; k <= panels; k++)
         {
             float x = -length / 2f + p * k;
-            foreach (int z in new[] { -1, 1 }) b.Box(new Vector3(x, 0, z * hw), new Vector3(t * 0.8f, height, t * 0.8f), paint);
-            foreach (int y in new[] { -1, 1 }) b.Box(new Vector3(x, y * hh, 0), new Vector3(t * 0.8f, t * 0.8f, width), paint);
+            foreach (int z in new[] { -1, 1 }) LeanShapes.Box(b, new Vector3(x, 0, z * hw), new Vector3(t * 0.8f, height, t * 0.8f), paint, BoxFaces.Sides);
+            foreach (int y in new[] { -1, 1 }) LeanShapes.Box(b, new Vector3(x, y * hh, 0), new Vector3(t * 0.8f, t * 0.8f, width), paint, BoxFaces.NegX | BoxFaces.PosX | BoxFaces.Top | BoxFaces.Bottom);
             if (k == panels) continue;
             float cx = x + p / 2f, sign = k % 2 == 0 ? 1f : -1f;
             float side = MathF.Atan2(2f * hh, p) * sign, top = MathF.Atan2(2f * hw, p) * sign;
             foreach (int z in new[] { -1, 1 })
             {
                 b.Placement = Matrix4x4.CreateRotationZ(side) * Matrix4x4.CreateTranslation(cx, 0, z * hw) * saved;
-                b.Box(Vector3.Zero, new Vector3(MathF.Sqrt(p * p + 4f * hh * hh), t * 0.6f, t * 0.6f), paint);
+                LeanShapes.Box(b, Vector3.Zero, new Vector3(MathF.Sqrt(p * p + 4f * hh * hh), t * 0.6f, t * 0.6f), paint, BoxFaces.AroundX);
             }
             foreach (int y in new[] { -1, 1 })
             {
                 b.Placement = Matrix4x4.CreateRotationY(top) * Matrix4x4.CreateTranslation(cx, y * hh, 0) * saved;
-                b.Box(Vector3.Zero, new Vector3(MathF.Sqrt(p * p + 4f * hw * hw), t * 0.6f, t * 0.6f), paint);
+                LeanShapes.Box(b, Vector3.Zero, new Vector3(MathF.Sqrt(p * p + 4f * hw * hw), t * 0.6f, t * 0.6f), paint, BoxFaces.AroundX);
             }
             b.Placement = saved;
         }

@@ -72,17 +72,23 @@ public static class VehicleMeshes
     }
 
     /// <summary>A tyre with a coloured hub and five spokes, axle along X, centred on the origin.</summary>
-    public static MeshData Wheel(Color hub, float diameter, float width)
+    /// <summary>
+    /// A tyre whose side walls close over the middle, with five spoke ends and the axle cap
+    /// standing just proud of them, so the wheel shows its turning. <paramref name="segments"/>
+    /// round the tyre: fewer for a parked car's wheels, which never turn.
+    /// </summary>
+    public static MeshData Wheel(Color hub, float diameter, float width, int segments = 14)
     {
         var b = new MeshBuilder();
         float r = diameter / 2f, w = width / 2f;
         var tyre = new[] { new Vector2(r * 0.62f, -w), new Vector2(r * 0.92f, -w), new Vector2(r, -w * 0.6f), new Vector2(r, w * 0.6f), new Vector2(r * 0.92f, w), new Vector2(r * 0.62f, w) };
-        b.LatheAlong(tyre, 14, Vector3.UnitX, Palette.Rubber);
-        b.Cylinder(Vector3.Zero, r * 0.64f, width * 0.9f, Vector3.UnitX, 10, Color.Lerp(hub, Palette.Steel, 0.3f));
+        b.LatheAlong(tyre, segments, Vector3.UnitX, Palette.Rubber);
+        // Only the spokes' ends show past the tyre's side walls: a face each, 1 cm out.
+        var spoke = Color.Lerp(hub, Palette.DarkSteel, 0.5f);
         for (int k = 0; k < 5; k++)
         {
             b.At(Vector3.Zero, new Vector3(k * 72f, 0, 0));
-            b.Box(new Vector3(0, r * 0.32f, 0), new Vector3(width + 0.02f, r * 0.5f, r * 0.16f), Color.Lerp(hub, Palette.DarkSteel, 0.5f));
+            LeanShapes.Box(b, new Vector3(0, r * 0.32f, 0), new Vector3(width + 0.02f, r * 0.5f, r * 0.16f), spoke, BoxFaces.NegX | BoxFaces.PosX);
         }
         b.Placement = Matrix4x4.Identity;
         b.Cylinder(Vector3.Zero, r * 0.18f, width + 0.04f, Vector3.UnitX, 8, Palette.DarkSteel);

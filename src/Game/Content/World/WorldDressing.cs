@@ -100,10 +100,12 @@ public static class WorldDressing
             float x = -300f + k * 26f;
             float h = 8f + rng.Next(0, 22);
             var wall = look.Graded(Color.Lerp(Palette.Concrete, Palette.Containers[k % Palette.Containers.Length], 0.25f));
-            b.Box(new Vector3(x, h / 2f, -225f - rng.Next(0, 20)), new Vector3(18f, h, 14f), wall, 0.2f);
+            float z = -225f - rng.Next(0, 20);
+            // Seen from 200 m and more: plain blocks, their lit windows a face each on the front.
+            LeanShapes.Box(b, new Vector3(x, h / 2f, z), new Vector3(18f, h, 14f), wall, BoxFaces.Standing);
             if (look.Night)
                 for (int f = 0; f < (int)(h / 4f); f++)
-                    b.Box(new Vector3(x + ((f * 5) % 12) - 6f, 2.5f + f * 4f, -225f + 7.05f), new Vector3(2f, 1.2f, 0.1f), MeshBuilder.Glow(new Color(1f, 0.85f, 0.5f), 0.9f));
+                    LeanShapes.Box(b, new Vector3(x + ((f * 5) % 12) - 6f, 2.5f + f * 4f, z + 7.05f), new Vector3(2f, 1.2f, 0.1f), MeshBuilder.Glow(new Color(1f, 0.85f, 0.5f), 0.9f), BoxFaces.PosZ);
         }
         for (int k = 0; k < 30; k++)
         {
@@ -129,13 +131,13 @@ public static class WorldDressing
     /// <summary>Fenders on the quay's sea faces and bollards on its two side edges.</summary>
     private static void QuayEdges(MeshBuilder b, bool night)
     {
-        for (float x = -146f; x <= 146f; x += 8f) PropMeshes.Fender(b, new Vector3(x, -0.7f, 0.25f));
+        for (float x = -146f; x <= 146f; x += 8f) PropMeshes.Fender(b, new Vector3(x, -0.7f, 0.25f), onWall: true);
         for (float z = -144f; z <= -6f; z += 12f)
             foreach (int side in new[] { -1, 1 })
             {
                 PropMeshes.Bollard(b, new Vector3(side * 149.2f, 0f, z));
                 b.At(new Vector3(side * (QuayHalfWidth + 0.25f), -0.7f, z), new Vector3(0, side * 90f, 0));
-                PropMeshes.Fender(b, Vector3.Zero);
+                PropMeshes.Fender(b, Vector3.Zero, onWall: true);
                 b.Placement = Matrix4x4.Identity;
             }
         _ = night;
