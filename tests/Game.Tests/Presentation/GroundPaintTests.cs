@@ -291,6 +291,54 @@ public sealed class GroundPaintTests
         Assert.True(arrows >= 1, $"level {levelNo} has arrows on its ground");
     }
 
+    [Theory]
+    [InlineData(3, 3, "FerryHull", true)]
+    [InlineData(3, 14, "ShipHull", true)]
+    [InlineData(1, 3, "FerryHull", false)]
+    [InlineData(6, 14, "ShipHull", false)]
+    public void The_airfield_storys_ship_decks_are_painted_as_flight_decks(int story, int levelNo, string hullName, bool flightDeck)
+    {
+        using var game = PackedLevel.Start(story, levelNo);
+        var level = Level();
+        var hull = level.GameObject.GetComponentsInChildren<MeshRenderer>(true).First(r => r.GameObject.Name == hullName);
+        var deck = PaintOf(level).FirstOrDefault(r => r.GameObject.Name == "Paint" + hullName);
+        if (!flightDeck)
+        {
+            Assert.Null(deck);
+            return;
+        }
+        Assert.NotNull(deck);
+        // The deck is dark, so the white marks read on it.
+        var c = hull.Material.Color;
+        Assert.True(0.3f * c.R + 0.59f * c.G + 0.11f * c.B < 0.5f, $"{hullName} deck colour {c}");
+        // In the deck's frame, metres from its middle, X across and Z along.
+        var t = hull.Transform;
+        var half = t.LocalScale * 0.5f;
+        var white = new List<Vector3>();
+        var yellow = new List<Vector3>();
+        var mesh = deck!.CustomMesh!;
+        var m = deck.WorldMatrix;
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var centre = Vector3.Transform((mesh.Positions[mesh.Indices[i]] + mesh.Positions[mesh.Indices[i + 1]] + mesh.Positions[mesh.Indices[i + 2]]) / 3f, m);
+            var local = t.InverseTransformPoint(centre) * t.LocalScale;
+            Assert.True(MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z, $"paint at {centre} lies on the deck");
+            (mesh.Colors[mesh.Indices[i]] == Palette.White ? white : yellow).Add(local);
+        }
+        // Edge lines run along most of both edges.
+        foreach (int side in new[] { -1, 1 })
+        {
+            var edge = white.Where(p => p.X * side > half.X - 1.6f).ToList();
+            Assert.True(edge.Count > 0 && edge.Max(p => p.Z) - edge.Min(p => p.Z) > half.Z, $"an edge line along the {(side < 0 ? "left" : "right")} edge");
+        }
+        // A centre line, the slanting landing line, and the number at the stern (the end the ramp comes aboard at).
+        Assert.True(white.Count(p => MathF.Abs(p.X) < 0.3f && p.Z > -half.Z + 10f) >= 4, "centre-line dashes");
+        Assert.True(yellow.Count >= 6 && yellow.Max(p => p.X) - yellow.Min(p => p.X) > half.X, "a landing line slanting across the deck");
+        var ramp = level.GameObject.GetComponentsInChildren<MeshRenderer>(true).First(r => r.GameObject.Name.EndsWith("Ramp", StringComparison.Ordinal)).Transform;
+        float stern = MathF.Sign(t.InverseTransformPoint(ramp.Position).Z);
+        Assert.True(white.Count(p => MathF.Abs(p.X) < 3f && p.Z * stern > half.Z - 9f) >= 6, "the deck's number at its stern");
+    }
+
     /// <summary>An arrow's head: a flat isosceles triangle whose apex lies ahead of its base; its apex and the way it points.</summary>
     private static (Vector3 Tip, Vector3 Dir)? HeadOf(Vector3[] v)
     {

@@ -65,7 +65,7 @@ public static class HarborGamePlayScene
                 if (o.FinishPoint != null) finishPoints.Add(o.FinishPoint);
             var extra = GameplayLevelCatalog.LevelOf(extras, i + 1);
             if (extra == null) continue;
-            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props, extras?.World, guidePoints);
+            var variants = LevelContentBuilder.BuildLevel(level, extra, levels.Levels[i].Props, extras?.World, guidePoints, look.CarrierDecks, i + 1);
             if (i == 4) level5 = variants;
             if (i == 9) level10 = variants;
         }

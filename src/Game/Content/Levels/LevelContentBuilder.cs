@@ -28,8 +28,12 @@ internal static class LevelContentBuilder
         return root;
     }
 
-    /// <summary>Builds one level's extras under its root; returns the root whose children split the content (levels 5 and 10).</summary>
-    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props, WorldData? world = null, List<GameObject>? guidePoints = null)
+    /// <summary>
+    /// Builds one level's extras under its root; returns the root whose children split the content (levels 5 and 10).
+    /// <paramref name="carrierDecks"/> paints its ship decks as flight decks numbered <paramref name="number"/>.
+    /// </summary>
+    public static GameObject? BuildLevel(Data_Of_All_Levels level, GameplayLevelData extras, IReadOnlyList<ShapeData> props, WorldData? world = null,
+        List<GameObject>? guidePoints = null, bool carrierDecks = false, int number = 0)
     {
         var root = level.ObjectOfLevel!;
         GameObject? variants = null;
@@ -64,6 +68,7 @@ internal static class LevelContentBuilder
         if (extras.Kind == LevelKinds.Drive) RouteArrows.Paint(extras.Route, props, parent, canvas);
         RunwayPaint.Paint(props, root.Transform, canvas);
         RampPaint.Paint(extras.Solids, parent);
+        if (carrierDecks) DeckPaint.Paint(extras.Solids, parent, canvas, number);
         FlightRings.Build(props, root.Transform, level.SpawningPointRef?.LocalPosition ?? Vector3.Zero);
         ShoreFoam.Around(extras.Solids, parent, world);
         for (int k = 0; k < level.LevelObjective.Count; k++)

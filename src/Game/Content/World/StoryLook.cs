@@ -8,10 +8,11 @@ namespace HarborRun.Game.Content;
 /// The light of a story's place, after its story card: sky, sun, ambient, fog, water, the tint
 /// its dressing leans towards (<see cref="Grade"/>) and the colour grade of its frame
 /// (<see cref="Tone"/>). Night stories light their quay lamps; night and dusk ones the vehicles' headlamps.
+/// The airfield story paints the levels' ship decks as carriers' flight decks.
 /// </summary>
 public sealed record StoryLook(
     Skybox Sky, Vector3 SunEuler, Color SunColor, float SunIntensity, Color Ambient,
-    float FogStart, float FogEnd, Color Water, Color Grade, bool Night, ColorGrade Tone, bool Headlamps)
+    float FogStart, float FogEnd, Color Water, Color Grade, bool Night, ColorGrade Tone, bool Headlamps, bool CarrierDecks = false)
 {
     /// <summary>The fog fades to the sky's own horizon, so far land and sea meet the sky without a seam.</summary>
     public Color FogColor => Sky.Horizon;
@@ -43,7 +44,7 @@ public sealed record StoryLook(
         new Skybox("Airfield", new(0.2f, 0.45f, 0.9f), new(0.65f, 0.85f, 1f), new(0.5f, 0.55f, 0.6f)),
         new Vector3(62, 20, 0), new(1f, 1f, 0.94f), 1.0f, new(0.46f, 0.5f, 0.58f),
         180f, 600f, new(0.1f, 0.42f, 0.75f), new(0.96f, 0.98f, 1.02f), false,
-        new(new Vector3(0f, 0.01f, 0.03f), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.97f, 0.99f, 1.02f), 1.18f), false);
+        new(new Vector3(0f, 0.01f, 0.03f), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.97f, 0.99f, 1.02f), 1.18f), false, CarrierDecks: true);
 
     public static readonly StoryLook SunsetSea = new(
         new Skybox("SunsetSea", new(0.4f, 0.25f, 0.55f), new(1f, 0.58f, 0.32f), new(0.35f, 0.25f, 0.3f)),
