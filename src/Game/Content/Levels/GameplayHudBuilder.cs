@@ -167,7 +167,7 @@ internal static class GameplayHudBuilder
 
     // Key names are tokens filled from the current bindings (see BoundKeys).
     public const string DriveHint = "{DriveAccelerate.1} {DriveSteerLeft.1} {DriveReverse.1} {DriveSteerRight.1} or {DriveAccelerate.2} {DriveSteerLeft.2} {DriveReverse.2} {DriveSteerRight.2} to drive  ·  {DriveBrake} brakes  ·  C camera";
-    public const string FlyHint = "{FlyNoseUp.1} {FlyNoseDown.1} pitch  ·  {FlyBankLeft.1} {FlyBankRight.1} bank  ·  {FlyThrottleUp.1} {FlyThrottleDown.1} throttle  ·  {FlyBrake} brakes";
+    public const string FlyHint = "{FlyNoseUp.1} nose up  ·  {FlyNoseDown.1} nose down  ·  {FlyBankLeft.1} {FlyBankRight.1} bank  ·  {FlyThrottleUp.1} {FlyThrottleDown.1} throttle  ·  {FlyBrake} brakes";
     public const string SailHint = "{SailAhead.1} {SailAstern.1} or the slider for throttle  ·  {SailPort.1} {SailStarboard.1} steer  ·  VIEW changes the camera";
 
     private static GameObject DrivingControls(Transform parent, GameplayUi ui)

@@ -84,6 +84,9 @@ internal static class TutorialBuilder
         return message;
     }
 
+    /// <summary>The plane hint's column: its left edge and width in reference pixels.</summary>
+    private const float HintLeft = 40f, HintWidth = 540f;
+
     private static void PlaneSwipe(GameplayUi ui)
     {
         var group = ui.PlaneControlButton.Transform;
@@ -95,25 +98,28 @@ internal static class TutorialBuilder
         var swipe = pad.GameObject.AddComponent<Kits.InputKit.TouchPad>();
         swipe.Range = 220f;
 
+        // The hint stands in a column at the left, above the UP/DOWN buttons: the middle of the
+        // view is where the runway and the rings are, so nothing is drawn over them.
         var hint = Node(group, "SwipeHint");
         var slider = Node(hint.Transform, "SwipeHand");
-        var pill = Image(slider.Transform, "SwipeCard", Center, new Vector2(0, -110), new Vector2(760, 120), CardColor, MenuArt.Pill);
-        Label(pill.Transform, "SwipeText", "SWIPE TO STEER THE PLANE", 48, Center, Vector2.Zero, new Vector2(720, 100), Color.White, bold: true);
-        Image(slider.Transform, "SwipeTrack", Center, new Vector2(0, -230), new Vector2(460, 14), Color.White.WithAlpha(0.5f), MenuArt.Pill);
-        Image(slider.Transform, "SwipeLeft", Center, new Vector2(-270, -230), new Vector2(70, 70), Color.White, Arrows.Left);
-        Image(slider.Transform, "SwipeRight", Center, new Vector2(270, -230), new Vector2(70, 70), Color.White, Arrows.Right);
-        var finger = Image(slider.Transform, "SwipeFinger", Center, new Vector2(-160, -230), new Vector2(96, 96), Color.White, Arrows.Finger);
+        var pill = Image(slider.Transform, "SwipeCard", Left, new Vector2(HintLeft, -250), new Vector2(HintWidth, 96), CardColor, MenuArt.Pill);
+        Label(pill.Transform, "SwipeText", "SWIPE TO STEER", 44, Center, Vector2.Zero, new Vector2(HintWidth - 40, 80), Color.White, bold: true);
+        float track = HintLeft + HintWidth / 2f;
+        Image(slider.Transform, "SwipeTrack", Left, new Vector2(track - 170, -150), new Vector2(340, 14), Color.White.WithAlpha(0.5f), MenuArt.Pill);
+        Image(slider.Transform, "SwipeLeft", Left, new Vector2(track - 240, -150), new Vector2(60, 60), Color.White, Arrows.Left);
+        Image(slider.Transform, "SwipeRight", Left, new Vector2(track + 180, -150), new Vector2(60, 60), Color.White, Arrows.Right);
+        var finger = Image(slider.Transform, "SwipeFinger", Left, new Vector2(track - 160, -150), new Vector2(84, 84), Color.White, Arrows.Finger);
         var bob = finger.GameObject.AddComponent<PointerBob>();
         bob.direction = Vector2.UnitX;
-        bob.amplitude = 320f;
+        bob.amplitude = 240f;
         bob.cyclesPerSecond = 0.6f;
         slider.SetActive(false);
 
         var keys = Node(hint.Transform, "SwipeKeys");
-        var keyPill = Image(keys.Transform, "KeysCard", Center, new Vector2(0, -10), new Vector2(900, 76), CardColor, MenuArt.Pill);
-        var keysText = Label(keyPill.Transform, "KeysText", "", 34, Center, Vector2.Zero,
-            new Vector2(860, 64), MenuArt.Gold, bold: true);
-        BoundKeyText.On(keysText, "Keyboard: {FlyNoseUp.1} {FlyNoseDown.1} pitch  ·  {FlyBankLeft.1} {FlyBankRight.1} bank  ·  {FlyThrottleUp.1} {FlyThrottleDown.1} power");
+        var keyPill = Image(keys.Transform, "KeysCard", Left, new Vector2(HintLeft, -20), new Vector2(HintWidth, 170), CardColor, MenuArt.Rounded);
+        var keysText = Label(keyPill.Transform, "KeysText", "", 30, Center, Vector2.Zero,
+            new Vector2(HintWidth - 40, 150), MenuArt.Gold, bold: true);
+        BoundKeyText.On(keysText, "Keyboard:\n{FlyNoseUp.1} nose up  ·  {FlyNoseDown.1} nose down\n{FlyBankLeft.1} {FlyBankRight.1} bank  ·  {FlyThrottleUp.1} {FlyThrottleDown.1} power");
 
         var tutorial = hint.AddComponent<SwipeTutorial>();
         tutorial.sliderSwipeObj = slider;

@@ -6,8 +6,8 @@ namespace HarborRun.Game.Content;
 
 /// <summary>
 /// A picture for every way a level is lost, painted once: a car going under the waves, a clock run
-/// out, a smashed car, a getaway car, a plane striking the deck, a plane past the map's edge, and a
-/// torn flag for the rest.
+/// out, a smashed car, a getaway car, a plane striking the deck, a plane going under the waves, a plane
+/// past the map's edge, and a torn flag for the rest.
 /// </summary>
 internal static class FailurePictures
 {
@@ -24,7 +24,7 @@ internal static class FailurePictures
         [FailureKind.Wrecked] = Wrecked(),
         [FailureKind.Escaped] = Escaped(),
         [FailureKind.Crashed] = Crashed(),
-        [FailureKind.Ditched] = Water(),
+        [FailureKind.Ditched] = Ditched(),
         [FailureKind.LeftArea] = LeftArea(),
     });
 
@@ -58,6 +58,25 @@ internal static class FailurePictures
         p.Circle(58, 28, 5, Color.White.WithAlpha(0.85f));
         p.Circle(70, 18, 3.5f, Color.White.WithAlpha(0.85f));
         return p.ToSprite("FailWater");
+    }
+
+    private static Sprite Ditched()
+    {
+        var p = Card(new Color(0.55f, 0.8f, 1f));
+        // A yellow plane nose-down in the sea: fuselage, wing, tail fin, and the sea over its nose.
+        var plane = new Color(1f, 0.78f, 0.15f);
+        p.Line(new Vector2(30, 26), new Vector2(76, 84), 14, plane);
+        p.Polygon(plane, new(26, 66), new(56, 50), new(90, 36), new(96, 46), new(62, 62), new(32, 76));
+        p.Polygon(Red, new(20, 20), new(32, 10), new(42, 28), new(30, 32));
+        p.Circle(62, 64, 4, Glass);
+        p.Shape(0, 74, Size, Size, (x, y) => y > 76 + 5 * MathF.Sin(x * 0.18f) && (x - 64) * (x - 64) + (y - 64) * (y - 64) < 62 * 62,
+            new Color(0.06f, 0.33f, 0.62f, 0.92f));
+        for (int i = 0; i < 4; i++) p.Line(new Vector2(20 + i * 24, 92 + (i % 2) * 10), new Vector2(34 + i * 24, 92 + (i % 2) * 10), 3, Color.White.WithAlpha(0.8f));
+        // The splash where it went in.
+        p.Circle(88, 70, 5, Color.White.WithAlpha(0.9f));
+        p.Circle(98, 62, 3.5f, Color.White.WithAlpha(0.9f));
+        p.Circle(78, 62, 3, Color.White.WithAlpha(0.9f));
+        return p.ToSprite("FailDitched");
     }
 
     private static Sprite Time()
