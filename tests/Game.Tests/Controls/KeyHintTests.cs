@@ -10,7 +10,7 @@ public sealed class KeyHintTests
     [Theory]
     [InlineData(1, 1, "W A S D")]
     [InlineData(1, 3, "W A S D")]
-    [InlineData(1, 5, "pitch")]
+    [InlineData(1, 5, "W nose up")]
     [InlineData(4, 5, "throttle")]
     public void The_keys_line_stays_for_the_whole_level(int mode, int level, string says)
     {

@@ -31,6 +31,27 @@ public sealed class GuideArrowTests
         Assert.InRange(Yaw(arrow.Forward), Yaw(dock) - 5f, Yaw(dock) + 5f);
     }
 
+    /// <summary>Round a wall end on a wide line, well clear of its guide point: the arrow moves on to the next end all the same.</summary>
+    [Theory]
+    [InlineData(-62f, -100f, -80f, -50f)] // round the first wall's east end, 14 m off it: on west along the lane
+    [InlineData(-104f, -77f, 20f, 80f)]   // round the second wall's west end, 12 m off it: on east towards the dock
+    public void A_wall_end_rounded_wide_passes_its_guide_point(float x, float z, float minYaw, float maxYaw)
+    {
+        using var run = RealLevel.Play(1, 7);
+        var truck = run.Player;
+        var arrow = GameObject.FindIncludingInactive("GuidanceArrow")!.Transform;
+        run.Host.Step(5);
+        if (x < -100f)
+        {
+            // The first end rounded wide first, so it is behind the truck.
+            Place(truck, new Vector3(-62f, 0.62f, -100f));
+            run.Host.Step(5);
+        }
+        Place(truck, new Vector3(x, 0.62f, z));
+        run.Host.Step(5);
+        Assert.InRange(Yaw(arrow.Forward), minYaw, maxYaw);
+    }
+
     private static void Place(Transform truck, Vector3 at)
     {
         truck.SetPositionAndRotation(at, Quaternion.Identity);

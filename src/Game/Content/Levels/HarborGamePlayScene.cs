@@ -368,18 +368,19 @@ public static class HarborGamePlayScene
         guide.follow = rig;
         guide.finishPoints = finishPoints;
         guide.guidePoints = guidePoints;
-        // A chunky lit arrow, lying flat and tipped a little towards the chase camera so that it
-        // reads as an arrow from behind; a dark underside outlines it against the ground.
+        // A chunky lit arrow, tipped up towards the chase camera so that it reads as an arrow from
+        // behind. Its head is longer than it is wide: seen from behind and above, a wide flat head
+        // foreshortens into a bar that reads as pointing sideways. A dark underside outlines it.
         var body = new GameObject("Body");
         body.Transform.SetParent(arrow.Transform, false);
-        body.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        body.Transform.LocalEulerAngles = new Vector3(-24f, 0f, 0f);
         var mb = new ModelBuilder(body);
         var amber = new Material(LevelContentBuilder.FinishColor) { Emission = new Color(0.45f, 0.34f, 0.07f) };
         var rim = new Material(new Color(0.35f, 0.2f, 0.02f));
-        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.7f), new Vector3(0.7f, 0.32f, 1.9f)).ReceiveShadows = false;
-        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.25f), new Vector3(1.9f, 1.5f, 0.4f), new Vector3(90, 0, 0)).ReceiveShadows = false;
-        mb.Part("ShaftRim", PrimitiveMesh.Box, rim, new Vector3(0, -0.12f, -0.7f), new Vector3(0.86f, 0.2f, 2.0f)).ReceiveShadows = false;
-        mb.Part("HeadRim", PrimitiveMesh.Cone, rim, new Vector3(0, -0.12f, 0.17f), new Vector3(2.2f, 1.75f, 0.22f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        mb.Part("Shaft", PrimitiveMesh.Box, amber, new Vector3(0, 0, -0.9f), new Vector3(0.6f, 0.32f, 1.8f)).ReceiveShadows = false;
+        mb.Part("Head", PrimitiveMesh.Cone, amber, new Vector3(0, 0, 0.6f), new Vector3(1.6f, 2.2f, 0.4f), new Vector3(90, 0, 0)).ReceiveShadows = false;
+        mb.Part("ShaftRim", PrimitiveMesh.Box, rim, new Vector3(0, -0.12f, -0.9f), new Vector3(0.76f, 0.2f, 1.9f)).ReceiveShadows = false;
+        mb.Part("HeadRim", PrimitiveMesh.Cone, rim, new Vector3(0, -0.12f, 0.52f), new Vector3(1.9f, 2.45f, 0.22f), new Vector3(90, 0, 0)).ReceiveShadows = false;
         return arrow;
     }
 

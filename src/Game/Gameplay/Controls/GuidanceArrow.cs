@@ -7,7 +7,9 @@ namespace HarborRun.Game.Gameplay;
 /// <summary>
 /// A floating arrow over what the player controls, pointing at the active finish point of the
 /// level's objectives, so the way is clear at a glance. Where walls stand between, it first leads
-/// through the level's guide points in order; a point is passed once the vehicle comes near it.
+/// through the level's guide points in order. A point is passed once the vehicle comes near it, or
+/// once it has gone on beyond it: past it on the way from the point before, and nearer the point
+/// after than the one before, as a wide line round a wall end takes it.
 /// </summary>
 public sealed class GuidanceArrow : Component
 {
@@ -19,11 +21,14 @@ public sealed class GuidanceArrow : Component
     public List<GameObject> guidePoints = new();
     public float height = 2.6f;
 
+    private Vector3? _start;
+
     protected internal override void LateUpdate()
     {
         var target = follow != null ? follow.Current : null;
         var goal = ActiveGoal();
-        if (target != null && goal != null) goal = NextGuide(target.Position) ?? goal;
+        if (target != null) _start ??= target.Position;
+        if (target != null && goal != null) goal = NextGuide(target.Position, goal.Transform.Position) ?? goal;
         bool show = target != null && goal != null && (goal.Transform.Position - target.Position).LengthSquared() > 64f;
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(show);
         if (!show) return;
@@ -48,27 +53,45 @@ public sealed class GuidanceArrow : Component
         return up;
     }
 
-    /// <summary>The first guide point not yet passed; coming near one passes it and every one before it.</summary>
-    private GameObject? NextGuide(Vector3 at)
+    /// <summary>The first guide point not yet passed; passing one passes every one before it.</summary>
+    private GameObject? NextGuide(Vector3 at, Vector3 goal)
     {
-        GameObject? next = null;
-        for (int i = 0; i < guidePoints.Count; i++)
+        int first = -1;
+        for (int i = guidePoints.Count - 1; i >= 0; i--)
         {
-            var g = guidePoints[i];
-            if (g == null || !g.ActiveInHierarchy) continue;
-            var d = g.Transform.Position - at;
-            d.Y = 0f;
-            if (d.LengthSquared() < GuidePassedMetres * GuidePassedMetres)
+            if (!Live(i)) continue;
+            if (Passed(i, at, goal))
             {
                 for (int j = 0; j <= i; j++)
-                    if (guidePoints[j] != null && guidePoints[j].ActiveInHierarchy) guidePoints[j].SetActive(false);
-                next = null;
-                continue;
+                    if (Live(j)) guidePoints[j].SetActive(false);
+                break;
             }
-            next ??= g;
+            first = i;
         }
-        return next;
+        return first >= 0 && Live(first) ? guidePoints[first] : null;
     }
+
+    private bool Live(int i) => guidePoints[i] != null && guidePoints[i].ActiveInHierarchy;
+
+    private bool Passed(int i, Vector3 at, Vector3 goal)
+    {
+        var here = Flat(guidePoints[i].Transform.Position);
+        var me = Flat(at);
+        if ((me - here).LengthSquared() < GuidePassedMetres * GuidePassedMetres) return true;
+        var before = _start is { } s ? Flat(s) : me;
+        // The point before: the level's previous guide (passed ones keep their place), else where the vehicle started.
+        var level = guidePoints[i].Transform.Parent;
+        for (int j = i - 1; j >= 0; j--)
+            if (guidePoints[j] != null && guidePoints[j].Transform.Parent == level) { before = Flat(guidePoints[j].Transform.Position); break; }
+        var after = Flat(goal);
+        for (int j = i + 1; j < guidePoints.Count; j++)
+            if (Live(j)) { after = Flat(guidePoints[j].Transform.Position); break; }
+        bool beyond = Vector3.Dot(me - here, here - before) > 0f;
+        bool nearer = (after - me).LengthSquared() < (before - me).LengthSquared();
+        return beyond && nearer;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     private GameObject? ActiveGoal()
     {
