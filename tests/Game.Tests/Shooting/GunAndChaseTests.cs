@@ -142,8 +142,8 @@ public sealed class GunAndChaseTests
         using var level = HarborRun.Game.Tests.Controls.RealLevel.Play(1, 4);
         var chaser = GameObject.Find("Chaser1")!;
         var driver = chaser.GetComponent<VehicleAIDriver>()!;
-        // On its road south, (-16, -55) to (-16, -124), well short of the gate.
-        var zoneAt = new Vector3(-16f, 1f, -75f);
+        // On its road north up the first lane, (-7, -96) to (-4, -70), well short of the gate.
+        var zoneAt = new Vector3(-4.6f, 1f, -75f);
         var zone = HarborRun.Game.Content.ShapeFactory.Volume(
             new HarborRun.Game.Content.ShapeData { Name = "StopZone", Mesh = "Box", Position = zoneAt, Size = new Vector3(6f, 3f, 2f) }, chaser.Transform.Parent!);
         zone.AddComponent<Level2>();
