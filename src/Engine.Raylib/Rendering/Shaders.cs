@@ -127,7 +127,14 @@ internal static class Shaders
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
             vec3 h = normalize(toEye / max(dist, 1e-4) + toLight);
-            float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.10 * step(0.0, ndl);
+            // pow(x, 40) as x^32 · x^8, by squaring: llvmpipe's pow is an exp and a log on every pixel.
+            float s2 = max(dot(n, h), 0.0);
+            s2 *= s2;
+            float s8 = s2 * s2;
+            s8 *= s8;
+            float s32 = s8 * s8;
+            s32 *= s32;
+            float spec = s32 * s8 * 0.10 * step(0.0, ndl);
             float sun = ndl > 0.0 ? sunVisible(ndl) : 1.0;
             vec3 lamps = vec3(0.0);
             #if LAMPS

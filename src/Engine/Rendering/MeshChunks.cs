@@ -75,10 +75,14 @@ public static class MeshChunks
         return cells.ToArray();
     }
 
-    /// <summary>The triangles starting at <paramref name="firsts"/> as a mesh, sharing the vertices they share in the source.</summary>
+    /// <summary>
+    /// The triangles starting at <paramref name="firsts"/> as a mesh in which corners alike in every
+    /// attribute are one vertex: built meshes give each triangle its own corners, and the renderer
+    /// shades a shared vertex once, so a flat quad costs four vertices instead of six.
+    /// </summary>
     private static MeshData Cut(MeshData src, List<int> firsts, int key)
     {
-        var remap = new Dictionary<int, int>();
+        var remap = new Dictionary<(Vector3, Vector3, Color, Vector2), int>();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
@@ -89,10 +93,11 @@ public static class MeshChunks
             for (int k = 0; k < 3; k++)
             {
                 int v = src.Indices[first + k];
-                if (!remap.TryGetValue(v, out int local))
+                var corner = (src.Positions[v], src.Normals[v], src.Colors[v], src.Uvs != null ? src.Uvs[v] : default);
+                if (!remap.TryGetValue(corner, out int local))
                 {
                     local = positions.Count;
-                    remap[v] = local;
+                    remap[corner] = local;
                     positions.Add(src.Positions[v]);
                     normals.Add(src.Normals[v]);
                     colors.Add(src.Colors[v]);

@@ -7,8 +7,11 @@ namespace HarborRun.Engine.Tests.Rendering;
 /// <summary>A large mesh is cut into ground cells that together hold each of its triangles exactly once.</summary>
 public class MeshChunksTests
 {
-    /// <summary>A yard of 2 m tiles, each its own colour, with a 300 m strip lying across every cell.</summary>
-    private static MeshData Yard(int tilesX, int tilesZ)
+    /// <summary>
+    /// A yard of 2 m tiles, each its own colour, with a 300 m strip lying across every cell; as built
+    /// meshes come, every triangle has its own three corners unless <paramref name="shared"/>.
+    /// </summary>
+    private static MeshData Yard(int tilesX, int tilesZ, bool shared = false)
     {
         var p = new List<Vector3>();
         var c = new List<Color>();
@@ -16,9 +19,17 @@ public class MeshChunksTests
         void Quad(Vector3 a, Vector3 b, Vector3 d, Vector3 e, Color col)
         {
             int at = p.Count;
-            p.AddRange(new[] { a, b, d, e });
-            c.AddRange(new[] { col, col, col, col });
-            idx.AddRange(new[] { at, at + 1, at + 2, at, at + 2, at + 3 });
+            if (shared)
+            {
+                p.AddRange(new[] { a, b, d, e });
+                idx.AddRange(new[] { at, at + 1, at + 2, at, at + 2, at + 3 });
+            }
+            else
+            {
+                p.AddRange(new[] { a, b, d, a, d, e });
+                idx.AddRange(Enumerable.Range(at, 6));
+            }
+            c.AddRange(Enumerable.Repeat(col, p.Count - at));
         }
         for (int x = 0; x < tilesX; x++)
             for (int z = 0; z < tilesZ; z++)
@@ -36,10 +47,12 @@ public class MeshChunksTests
         return $"{m.Positions[v]}|{m.Normals[v]}|{m.Colors[v]}";
     }));
 
-    [Fact]
-    public void Every_triangle_of_a_large_mesh_lies_in_exactly_one_cell_and_each_cell_is_one_square_of_ground()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_triangle_of_a_large_mesh_lies_in_exactly_one_cell_and_each_cell_is_one_square_of_ground(bool shared)
     {
-        var yard = Yard(150, 100);
+        var yard = Yard(150, 100, shared);
         var cells = MeshChunks.Of(yard);
 
         Assert.NotNull(cells);
@@ -55,7 +68,7 @@ public class MeshChunksTests
             var centres = Enumerable.Range(0, m.TriangleCount).Select(t => (m.Positions[m.Indices[t * 3]] + m.Positions[m.Indices[t * 3 + 1]] + m.Positions[m.Indices[t * 3 + 2]]) / 3f).ToList();
             Assert.True(centres.Max(v => v.X) - centres.Min(v => v.X) <= MeshChunks.CellSize, $"{m.Name} spans one cell across");
             Assert.True(centres.Max(v => v.Z) - centres.Min(v => v.Z) <= MeshChunks.CellSize, $"{m.Name} spans one cell deep");
-            // Corners shared in the source stay shared: four corners for each tile's two triangles.
+            // Corners alike are one vertex, however the source had them: four corners for each tile's two triangles.
             Assert.True(m.VertexCount <= m.TriangleCount * 2 + 4, $"{m.Name}: {m.VertexCount} vertices for {m.TriangleCount} triangles");
         }
         Assert.Same(cells, MeshChunks.Of(yard));
