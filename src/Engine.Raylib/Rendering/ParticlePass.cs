@@ -4,7 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace HarborRun.Engine.Raylib.Rendering;
 
-/// <summary>Live particles as soft camera-facing discs; flashes and sparks add light, smoke and water cover.</summary>
+/// <summary>
+/// Live particles as soft camera-facing discs; flashes and sparks add light, smoke and water cover.
+/// Each takes the scene's light, fog and grade (<see cref="ParticleShade"/>) as the world's surfaces do.
+/// </summary>
 internal sealed class ParticlePass
 {
     private readonly Texture2D _disc;
@@ -15,6 +18,7 @@ internal sealed class ParticlePass
     {
         var bursts = ParticleBurst.AllEnabled;
         int drawn = 0;
+        var shade = ParticleShade.Current(new System.Numerics.Vector3(camera.Position.X, camera.Position.Y, -camera.Position.Z));
         Rlgl.DisableDepthMask();
         for (int pass = 0; pass < 2; pass++)
         {
@@ -34,7 +38,7 @@ internal sealed class ParticlePass
                 {
                     float t = p.Age / p.Life;
                     float size = b.Size * (grows ? 0.6f + 1.1f * t : 1.1f - 0.7f * t);
-                    RL.DrawBillboard(camera, _disc, Conversion.ToRaylib(p.Position), size, Conversion.ToRaylib(b.ColorAt(p)));
+                    RL.DrawBillboard(camera, _disc, Conversion.ToRaylib(p.Position), size, Conversion.ToRaylib(shade.Of(b.ColorAt(p), p.Position, additive)));
                     drawn++;
                 }
             }
