@@ -372,14 +372,17 @@ public static class StructureMeshes
         float seg = s.X / planks;
         var tones = new[] { Palette.Timber, Color.Lerp(Palette.Timber, Palette.Sand, 0.25f), Color.Lerp(Palette.Timber, Color.Black, 0.12f) };
         for (int k = 0; k < planks; k++)
-            b.Box(new Vector3(-s.X / 2f + seg * (k + 0.5f), top + 0.025f, 0), new Vector3(seg - 0.05f, 0.03f, s.Z - 0.3f), tones[(k * 7 + k / 3) % tones.Length]);
+            LeanShapes.Box(b, new Vector3(-s.X / 2f + seg * (k + 0.5f), top + 0.025f, 0), new Vector3(seg - 0.05f, 0.03f, s.Z - 0.3f), tones[(k * 7 + k / 3) % tones.Length], BoxFaces.Standing);
         var dark = Color.Lerp(Palette.Timber, Color.Black, 0.35f);
         foreach (int z in new[] { -1, 1 })
         {
             b.Box(new Vector3(0, top + 0.06f, z * (s.Z / 2f - 0.12f)), new Vector3(s.X, 0.12f, 0.24f), dark);
             int piles = Math.Max(2, (int)(s.X / 4f));
+            // The piles' heads are under the deck and their feet in the sea.
+            float pile = 2.8f + s.Y;
             for (int k = 0; k <= piles; k++)
-                b.Cylinder(new Vector3(-s.X / 2f + s.X * k / piles, -top - 1.4f, z * (s.Z / 2f + 0.1f)), 0.28f, 2.8f + s.Y, Vector3.UnitY, 6, dark);
+                LeanShapes.BandedLathe(b, new[] { new Vector2(0.28f, 0f), new Vector2(0.28f, pile) }, new[] { dark },
+                    6, new Vector3(-s.X / 2f + s.X * k / piles, -top - 1.4f - pile / 2f, z * (s.Z / 2f + 0.1f)), topCap: false);
         }
     }
 
