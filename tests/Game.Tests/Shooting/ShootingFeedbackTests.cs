@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Physics;
+using HarborRun.Engine.Rendering;
 using HarborRun.Engine.Platform;
 using HarborRun.Engine.UI;
 using HarborRun.Game.Gameplay;
@@ -76,6 +77,43 @@ public sealed class ShootingFeedbackTests
         body.Velocity = Vector3.Zero;
         level.Host.RunGameSeconds(IncomingFire.ShowSeconds + 1.5);
         Assert.False(marker.ActiveSelf);
+    }
+
+    /// <summary>A close enemy firing in view: its "!" stands clear above its health bar, which stays readable.</summary>
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(15f)]
+    [InlineData(25f)]
+    [InlineData(60f)]
+    public void The_fire_marker_over_a_gun_in_view_leaves_its_health_bar_clear(float metres)
+    {
+        using var level = RealLevel.Play(1, 2);
+        level.Host.Step(30);
+        var enemy = GameObject.FindObjectsOfType<HealthManager>().First(h => h.EnemyCar);
+        var muzzle = enemy.GetComponentInChildren<CarGun>()!.Muzzle!;
+        var bar = enemy.Transform.FindDeep("HealthBar")!;
+        float barAbove = bar.Position.Y - muzzle.Position.Y;
+        var camera = Camera.Main!;
+        var marker = GameObject.FindIncludingInactive("IncomingFire")!.GetComponent<RectTransform>()!.GetScreenRect();
+        var screen = level.Host.Runtime.Screen;
+
+        // A gun straight ahead of the camera, at the height of the enemy's, and its bar over it.
+        var ahead = camera.Transform.Forward with { Y = 0f };
+        ahead = Vector3.Normalize(ahead);
+        var gun = camera.Transform.Position + ahead * metres;
+        gun.Y = muzzle.Position.Y;
+        var at = IncomingFire.EdgePoint(camera, gun, screen.Width, screen.Height, marker.Height / 2f);
+        var mark = new Rect(at.X - marker.Width / 2f, at.Y - marker.Height / 2f, marker.Width, marker.Height);
+
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead)) * 1.2f;
+        var barCentre = gun + new Vector3(0f, barAbove, 0f);
+        var lowLeft = camera.WorldToScreenPoint(barCentre - right - new Vector3(0f, 0.21f, 0f));
+        var highRight = camera.WorldToScreenPoint(barCentre + right + new Vector3(0f, 0.21f, 0f));
+        var gunOnScreen = camera.WorldToScreenPoint(gun);
+        Assert.True(gunOnScreen.Z > 0 && gunOnScreen.Y > 0 && gunOnScreen.Y < screen.Height, "the gun is not in view");
+        float barTop = MathF.Min(lowLeft.Y, highRight.Y);
+        Assert.True(mark.YMax <= barTop, $"the marker (bottom at {mark.YMax:0}) covers the health bar (top at {barTop:0}, {barAbove:0.00} m over the gun) {metres} m away");
+        Assert.False(mark.Contains(new Vector2(gunOnScreen.X, gunOnScreen.Y)), "the marker covers the gun");
     }
 
     [Fact]

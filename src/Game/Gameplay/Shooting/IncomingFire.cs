@@ -23,6 +23,15 @@ public sealed class IncomingFire : Component
     /// <summary>Screen pixels the marker stands above a gun in view.</summary>
     public const float AboveGun = 72f;
 
+    /// <summary>
+    /// Metres over a gun that the marker keeps clear of: the health bar floats over the enemy up to
+    /// about this far above its gun, and a close enemy's bar must stay readable.
+    /// </summary>
+    public const float ClearAboveGun = 1.8f;
+
+    /// <summary>Screen pixels between that clear point and the marker's lower edge.</summary>
+    public const float AboveClear = 6f;
+
     private static Vector3 _from;
     private static float _firedAt = float.NegativeInfinity;
 
@@ -49,22 +58,28 @@ public sealed class IncomingFire : Component
         {
             var canvas = Marker.FindCanvas();
             float scale = canvas?.ScaleFactor ?? 1f;
-            Marker.AnchoredPosition = EdgePoint(cam, _from, Screen.Width, Screen.Height) / scale;
+            Marker.AnchoredPosition = EdgePoint(cam, _from, Screen.Width, Screen.Height, Marker.SizeDelta.Y * scale * 0.5f) / scale;
         }
         if (Marker.GameObject.ActiveSelf != show) Marker.GameObject.SetActive(show);
     }
 
-    /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: just above it when on screen, else the edge towards it.</summary>
-    public static Vector2 EdgePoint(Camera cam, Vector3 from, float width, float height)
+    /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: just above it when on screen, else the edge towards it; <paramref name="markerHalfHeight"/> (pixels) keeps the marker's lower edge clear of the enemy's health bar.</summary>
+    public static Vector2 EdgePoint(Camera cam, Vector3 from, float width, float height, float markerHalfHeight = 0f)
     {
         var p = cam.WorldToScreenPoint(from);
         var centre = new Vector2(width * 0.5f, height * 0.5f);
         var half = new Vector2(MathF.Max(1f, centre.X - EdgeMargin), MathF.Max(1f, centre.Y - EdgeMargin));
         var at = new Vector2(p.X, p.Y);
         if (float.IsNaN(at.X) || float.IsNaN(at.Y)) return centre + new Vector2(0f, half.Y);
-        // In view, the marker stands just above the gun so that the gun itself stays in sight to be tapped.
+        // In view, the marker stands just above the gun so that the gun itself stays in sight to be
+        // tapped, and above the enemy's health bar, which a close enemy shows large.
         if (p.Z > 0f && MathF.Abs(at.X - centre.X) <= half.X && MathF.Abs(at.Y - centre.Y) <= half.Y)
-            return new Vector2(at.X, MathF.Max(centre.Y - half.Y, at.Y - AboveGun));
+        {
+            float y = at.Y - AboveGun;
+            var clear = cam.WorldToScreenPoint(from + new Vector3(0f, ClearAboveGun, 0f));
+            if (clear.Z > 0f && !float.IsNaN(clear.Y)) y = MathF.Min(y, clear.Y - AboveClear - markerHalfHeight);
+            return new Vector2(at.X, MathF.Max(centre.Y - half.Y, y));
+        }
         var d = at - centre;
         // Behind the camera the projection mirrors: the gun is on the other side.
         if (p.Z <= 0f) d = -d;
