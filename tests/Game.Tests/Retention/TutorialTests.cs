@@ -173,6 +173,24 @@ public sealed class LevelTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Each_lesson_card_is_drawn_over_its_pointer_so_the_words_stay_readable()
+    {
+        var host = Start(1);
+        for (int n = 1; n <= 4; n++)
+        {
+            var message = GameObject.FindIncludingInactive("TutorialMsg" + n)!;
+            message.SetActive(true);
+            host.Step();
+            var order = host.Runtime.Ui.CollectDrawOrder().Select(g => g.GameObject).ToList();
+            int pointer = order.IndexOf(message.Transform.Find("Pointer")!.GameObject);
+            int words = order.IndexOf(message.Transform.FindDeep("Body")!.GameObject);
+            Assert.True(pointer >= 0 && words >= 0, $"message {n}: the pointer or the words are not drawn");
+            Assert.True(words > pointer, $"message {n}: the pointer is drawn over the card's words");
+            message.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void Parking_before_the_last_message_closes_the_lesson_and_wins_at_once()
     {
         var host = Start(1);

@@ -67,13 +67,15 @@ internal static class TutorialBuilder
         Sprite arrow, Vector2 arrowAnchor, Vector2 arrowAt, Vector2 points, Func<Vector3?>? inWorld = null)
     {
         var message = Node(parent, "TutorialMsg" + number);
+        // The pointer first: where a pointer that follows the world passes behind its own card, the
+        // card's words stay on top and readable.
+        var pointer = Image(message.Transform, "Pointer", arrowAnchor, arrowAt, new Vector2(110, 110), Color.White, arrow);
         var card = Image(message.Transform, "Card", anchor, at, new Vector2(580, 190), CardColor, MenuArt.Rounded);
         Image(card.Transform, "Accent", Left, new Vector2(0, 0), new Vector2(16, 190), MenuArt.Gold, MenuArt.Rounded);
         Label(card.Transform, "Title", $"STEP {number} OF 4  ·  {title}", 40, TopLeft, new Vector2(36, 16), new Vector2(520, 56), MenuArt.Gold,
             TextAnchor.MiddleLeft, bold: true);
         var text = Label(card.Transform, "Body", body, 36, TopLeft, new Vector2(36, 76), new Vector2(520, 100), Color.White, TextAnchor.UpperLeft);
         BoundKeyText.On(text, body);
-        var pointer = Image(message.Transform, "Pointer", arrowAnchor, arrowAt, new Vector2(110, 110), Color.White, arrow);
         if (inWorld != null)
         {
             pointer.GameObject.AddComponent<WorldPointer>().target = inWorld;
