@@ -22,6 +22,9 @@ internal static class GameplayPanelsBuilder
         var root = ui.Canvas.Transform;
         var d = ui.Dialogues;
         Instructions(ui, root, controller, handler, autoType);
+        // The shooting lesson's overlays lie under every dialog: the pause menu, the result panels
+        // and the rest open over a lesson still on screen, readable and pressable.
+        Tutorials(ui, root, handler, autoType);
         Pause(d, root, controller, handler, ui);
         Results(ui, root, controller, handler);
         Fuel(ui, root, controller, handler);
@@ -37,7 +40,6 @@ internal static class GameplayPanelsBuilder
         BoundKeyText.On(UiBuilder.Label(d.HelpScreen.Transform.Find("Card")!, "Body", "", 36, UiBuilder.Center, new Vector2(0, -10),
             new Vector2(1400, 560), MenuArt.Ink, TextAnchor.MiddleLeft), ControlsGuide.Text);
         Action(d.HelpScreen, "HelpCloseBtn", "GOT IT", new Vector2(0, -70), MenuArt.Primary, () => d.HelpScreen!.SetActive(false)).AddComponent<BackAction>();
-        Tutorials(ui, root, handler, autoType);
         d.LoadingScreen = UiBuilder.Panel(root, "LoadingScreen", MenuArt.Ink, catchesPointer: true).GameObject;
         UiBuilder.Label(d.LoadingScreen.Transform, "LoadingTitle", "LOADING...", 80, UiBuilder.Center, Vector2.Zero, new Vector2(900, 120), Color.White, bold: true);
         d.LoadingScreen.SetActive(false);
