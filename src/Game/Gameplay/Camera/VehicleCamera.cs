@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarborRun.Engine.Core;
 using HarborRun.Engine.Devices;
+using HarborRun.Engine.Physics;
 using HarborRun.Engine.Timing;
 using HarborRun.Kits.Vehicles;
 
@@ -63,6 +64,17 @@ public sealed class VehicleCamera : Component
     public const float HighRealignDegrees = 45f, HighRealignDelay = 2f;
     /// <summary>Speed, m/s, below which the chase view catches up faster (manoeuvring at a junction).</summary>
     public const float SlowSpeed = 8f;
+    /// <summary>
+    /// The chase view comes in front of a wall, a container or a building between it and the
+    /// vehicle instead of showing the inside of it: it stands this far, metres, short of what blocks
+    /// the line from a point this high over the vehicle, and never nearer than the least distance.
+    /// </summary>
+    public const float BlockClearance = 0.5f, BlockPivotHeight = 1.6f, BlockMinDistance = 2.5f;
+    /// <summary>What can stand in the chase view's way: not the player's own vehicle, enemies, rounds or water.</summary>
+    private const int BlockMask = Physics.DefaultRaycastLayers & ~(1 << Layers.PlayerVehicle) & ~(1 << Layers.Enemy)
+        & ~(1 << Layers.Projectile) & ~(1 << Layers.Water);
+    private Transform? _bodyOf;
+    private Rigidbody? _body;
 
     private Vector3 _lastPosition;
     private float _lastYaw;
@@ -177,8 +189,27 @@ public sealed class VehicleCamera : Component
         float t = _snap || View == CameraView.Cab ? 1f : 1f - MathF.Exp(-rate * Time.DeltaTime);
         _snap = false;
         Transform.Position = Vector3.Lerp(Transform.Position, desired, t);
+        if (View == CameraView.Chase) Transform.Position = Unblocked(target, Transform.Position);
         var dir = look - Transform.Position;
         if (dir.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+    }
+
+    /// <summary>Where the chase view may stand: <paramref name="at"/>, or nearer the vehicle when something solid is in between.</summary>
+    private Vector3 Unblocked(Transform target, Vector3 at)
+    {
+        var pivot = target.Position + new Vector3(0f, BlockPivotHeight, 0f);
+        var to = at - pivot;
+        float distance = to.Length();
+        if (distance <= BlockMinDistance) return at;
+        if (_bodyOf != target)
+        {
+            _bodyOf = target;
+            _body = target.GameObject.GetComponent<Rigidbody>();
+        }
+        var dir = to / distance;
+        if (!Physics.Raycast(pivot, dir, out var hit, distance + BlockClearance, BlockMask, QueryTriggerInteraction.Ignore, _body)) return at;
+        if (hit.Rigidbody != null && hit.Rigidbody == _body) return at;
+        return pivot + dir * MathF.Max(BlockMinDistance, MathF.Min(distance, hit.Distance - BlockClearance));
     }
 
     /// <summary>Swings the high view's heading round behind the vehicle once it has driven on in another direction for a while.</summary>
