@@ -116,6 +116,37 @@ public sealed class ShootingFeedbackTests
         Assert.False(mark.Contains(new Vector2(gunOnScreen.X, gunOnScreen.Y)), "the marker covers the gun");
     }
 
+    /// <summary>Fire from off screen towards the minimap's or the fire badge's corner: the edge marker slides past the panel instead of covering it.</summary>
+    [Theory]
+    [InlineData("MinimapFrame")]
+    [InlineData("TouchShoot")]
+    public void The_edge_marker_slides_past_a_panel_at_the_screen_s_edge(string panelName)
+    {
+        using var level = RealLevel.Play(1, 12);
+        level.Host.Step(30);
+        var camera = Camera.Main!;
+        var screen = level.Host.Runtime.Screen;
+        var marker = GameObject.FindIncludingInactive("IncomingFire")!;
+        var panel = GameObject.FindIncludingInactive(panelName)!.GetComponent<RectTransform>()!.GetScreenRect();
+        // A gun off the right of the view whose plain edge point falls on the panel's middle.
+        Vector3? gun = null;
+        var right = camera.Transform.Right;
+        for (float up = -80f; up <= 80f && gun == null; up += 0.5f)
+        {
+            var from = camera.Transform.Position + camera.Transform.Forward * 10f + right * 120f + Vector3.UnitY * up;
+            var at = IncomingFire.EdgePoint(camera, from, screen.Width, screen.Height);
+            if (MathF.Abs(at.Y - panel.Center.Y) < 4f && at.X > screen.Width - IncomingFire.EdgeMargin - 2f) gun = from;
+        }
+        Assert.True(gun != null, "no gun position marks the panel");
+        IncomingFire.Report(gun!.Value);
+        level.Host.Step(2);
+        Assert.True(marker.ActiveSelf);
+        var rect = marker.GetComponent<RectTransform>()!.GetScreenRect();
+        bool overlaps = rect.X < panel.XMax && rect.XMax > panel.X && rect.Y < panel.YMax && rect.YMax > panel.Y;
+        Assert.False(overlaps, $"the marker {rect} covers {panelName} {panel}");
+        Assert.InRange(rect.Center.X, screen.Width - IncomingFire.EdgeMargin - 2f, screen.Width - IncomingFire.EdgeMargin + 2f);
+    }
+
     [Fact]
     public void Later_waves_drive_in_after_their_seconds_of_play()
     {

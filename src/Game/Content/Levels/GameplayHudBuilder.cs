@@ -74,7 +74,10 @@ internal static class GameplayHudBuilder
         UiBuilder.Label(shoot.Transform, "Hint", "TAP AN ENEMY TO FIRE", 32, UiBuilder.Center, Vector2.Zero, new Vector2(440, 70), Color.White, bold: true);
         ui.TouchShoot = shoot.GameObject;
         ui.TouchShoot.SetActive(false);
-        IncomingFireMarker(hud);
+        var fire = IncomingFireMarker(hud);
+        fire.Avoid.Add(shoot.GameObject.GetComponent<RectTransform>()!);
+        var minimapFrame = ui.MinimapCanvas.Transform.Find("MinimapFrame")?.GameObject.GetComponent<RectTransform>();
+        if (minimapFrame != null) fire.Avoid.Add(minimapFrame);
         ui.AreaWarning = AreaWarningSign(hud.Transform);
     }
 
@@ -106,15 +109,17 @@ internal static class GameplayHudBuilder
     }
 
     /// <summary>A red marker at the screen's edge towards the gun that just fired at the player.</summary>
-    private static void IncomingFireMarker(GameObject hud)
+    private static IncomingFire IncomingFireMarker(GameObject hud)
     {
         var marker = UiBuilder.Image(hud.Transform, "IncomingFire", UiBuilder.TopLeft, Vector2.Zero, new Vector2(96, 96), new Color(0.95f, 0.15f, 0.1f, 0.9f), MenuArt.Circle);
         marker.RaycastTarget = false;
         UiBuilder.Label(marker.Transform, "Mark", "!", 64, UiBuilder.Center, Vector2.Zero, new Vector2(90, 90), Color.White, bold: true, outline: true);
         var rect = marker.GameObject.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        hud.AddComponent<IncomingFire>().Marker = rect;
+        var fire = hud.AddComponent<IncomingFire>();
+        fire.Marker = rect;
         marker.GameObject.SetActive(false);
+        return fire;
     }
 
     /// <summary>A "FUEL" tag over every fuel pickup of the scene, so a pickup reads as fuel from afar.</summary>

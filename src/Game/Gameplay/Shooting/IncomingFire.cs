@@ -39,6 +39,12 @@ public sealed class IncomingFire : Component
 
     public RectTransform? Marker;
 
+    /// <summary>Heads-up panels at the screen's edge that the edge marker slides past rather than covers (the minimap, the fire badge).</summary>
+    public List<RectTransform> Avoid = new();
+
+    /// <summary>Screen pixels between the marker and a panel it slides past.</summary>
+    public const float AvoidGap = 8f;
+
     /// <summary>A gun at <paramref name="from"/> has just fired at the player.</summary>
     public static void Report(Vector3 from)
     {
@@ -58,9 +64,43 @@ public sealed class IncomingFire : Component
         {
             var canvas = Marker.FindCanvas();
             float scale = canvas?.ScaleFactor ?? 1f;
-            Marker.AnchoredPosition = EdgePoint(cam, _from, Screen.Width, Screen.Height, Marker.SizeDelta.Y * scale * 0.5f) / scale;
+            float half = Marker.SizeDelta.Y * scale * 0.5f;
+            var at = EdgePoint(cam, _from, Screen.Width, Screen.Height, half);
+            Marker.AnchoredPosition = ClearOfPanels(at, half, Screen.Width, Screen.Height) / scale;
         }
         if (Marker.GameObject.ActiveSelf != show) Marker.GameObject.SetActive(show);
+    }
+
+    /// <summary>
+    /// An edge marker over a heads-up panel slides along its edge to the nearer side of the panel;
+    /// a marker over a gun in view stays where it is, it points at the gun.
+    /// </summary>
+    private Vector2 ClearOfPanels(Vector2 at, float half, float width, float height)
+    {
+        bool leftOrRight = at.X <= EdgeMargin + 1f || at.X >= width - EdgeMargin - 1f;
+        bool topOrBottom = at.Y <= EdgeMargin + 1f || at.Y >= height - EdgeMargin - 1f;
+        if (!leftOrRight && !topOrBottom) return at;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < Avoid.Count; i++)
+            {
+                var panel = Avoid[i];
+                if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
+                var r = panel.GetScreenRect();
+                if (at.X + half < r.X || at.X - half > r.XMax || at.Y + half < r.Y || at.Y - half > r.YMax) continue;
+                if (leftOrRight)
+                {
+                    float above = r.Y - half - AvoidGap, below = r.YMax + half + AvoidGap;
+                    at.Y = MathF.Abs(at.Y - above) <= MathF.Abs(below - at.Y) && above >= EdgeMargin ? above : below;
+                }
+                else
+                {
+                    float before = r.X - half - AvoidGap, after = r.XMax + half + AvoidGap;
+                    at.X = MathF.Abs(at.X - before) <= MathF.Abs(after - at.X) && before >= EdgeMargin ? before : after;
+                }
+            }
+        }
+        return at;
     }
 
     /// <summary>The screen point (pixels, y down) that marks <paramref name="from"/>: just above it when on screen, else the edge towards it; <paramref name="markerHalfHeight"/> (pixels) keeps the marker's lower edge clear of the enemy's health bar.</summary>
