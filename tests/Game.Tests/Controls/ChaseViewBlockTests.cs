@@ -34,4 +34,21 @@ public sealed class ChaseViewBlockTests
         Assert.True(cameraBehind < nearFace, $"the camera stands {cameraBehind:0.0} m behind the car, the wall's near face {nearFace:0.0} m");
         Assert.True(Vector3.Dot(rig.Transform.Forward, car.Position - rig.Transform.Position) > 0f, "the camera does not look at the car");
     }
+    /// <summary>A car parked right behind (a bay between parked cars) is below the view's line: the view stays where it stands.</summary>
+    [Fact]
+    public void A_car_parked_behind_does_not_pull_the_chase_view_in()
+    {
+        using var run = RealLevel.Play(1, 1);
+        var car = run.Player;
+        var rig = GameObject.FindObjectsOfType<VehicleCamera>().Single();
+        var back = -Vector3.Normalize(car.Forward with { Y = 0f });
+        var parked = new GameObject("ParkedTest");
+        parked.Transform.LocalScale = new Vector3(1.9f, 1.9f, 4.4f);
+        LevelContentBuilder.MakeSolid(parked);
+        parked.Transform.Position = car.Position with { Y = 0.95f } + back * 3.5f;
+        parked.Transform.Rotation = Rotations.LookRotation(back, Vector3.UnitY);
+        run.Host.Step(60);
+        float cameraBehind = Vector3.Dot(rig.Transform.Position - car.Position, back);
+        Assert.True(cameraBehind > 9f, $"the camera came in to {cameraBehind:0.0} m behind the car");
+    }
 }
