@@ -58,5 +58,32 @@ public sealed class PlaneLandingTests
         Assert.InRange(plane.AirspeedKmh, 20f, plane.TakeoffSpeedKmh);
     }
 
+    /// <summary>A plane that taxis past its bay, off to one side, stops against the hangar or the kerb at the island's far corner.</summary>
+    [Theory]
+    [InlineData(4f, 14f)]
+    [InlineData(-4f, -10f)]
+    public void A_plane_that_taxis_past_the_hangar_bay_stays_on_the_island(float side, float yaw)
+    {
+        using var run = RealLevel.Play(1, 5);
+        var plane = run.Player.GameObject.GetComponent<PlaneController>()!;
+        var strip = GameObject.FindIncludingInactive("IslandStrip")!.Transform;
+        var bay = GameObject.FindIncludingInactive("HangarBay")!.Transform;
+        var island = GameObject.FindIncludingInactive("Island")!.Transform;
+        var heading = strip.Rotation * Rotations.Euler(new Vector3(0f, yaw, 0f));
+        run.Player.SetPositionAndRotation(bay.Position - strip.Forward * 60f + strip.Right * side + Vector3.UnitY * 1.3f, heading);
+        plane.Body!.Velocity = Vector3.Transform(Vector3.UnitZ, heading) * 8f;
+        plane.SetInputs(new PlaneInputs(0f, 0f, 0.24f, false));
+
+        run.Host.RunGameSeconds(15);
+        Assert.False(Failed(), GameObject.FindIncludingInactive("GameOverText")?.GetComponent<Text>()?.Value);
+        // It went past the bay (the bay would have ended the level), and is still on the island's sand.
+        Assert.True(bay.GameObject.ActiveInHierarchy, "the bay was reached; this row is meant to miss it");
+        var p = plane.Transform.Position;
+        var half = island.LocalScale * 0.5f;
+        Assert.InRange(p.X, island.Position.X - half.X, island.Position.X + half.X);
+        Assert.InRange(p.Z, island.Position.Z - half.Z, island.Position.Z + half.Z);
+        Assert.True(plane.IsGrounded);
+    }
+
     private static bool Failed() => GameObject.FindIncludingInactive("LevelFailed")?.ActiveInHierarchy == true;
 }

@@ -108,8 +108,8 @@ internal static class LevelContentBuilder
         return null;
     }
 
-    /// <summary>Props by name that a vehicle must not drive through.</summary>
-    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover", "Sandbags" };
+    /// <summary>Props by name that a vehicle must not drive through (a hangar too: a plane rolling past its bay stops against it).</summary>
+    public static readonly string[] SolidPropNames = { "Cone", "Barrier", "ParkedCar", "Bollard", "ContainerCover", "Sandbags", "Hangar" };
 
     /// <summary>Cones, barriers, bollards and parked cars of the level data stand solid (their models come from <see cref="PropModels"/>).</summary>
     private static void SolidProps(GameObject root, IReadOnlyList<ShapeData> props)
