@@ -228,7 +228,18 @@ internal static class Shaders
         {
             vec3 color = skyColor;
             float sun = dot(normalize(direction), -sunDir);
-            if (sun > 0.98) color += sunColor * (pow(sun, 600.0) * 0.9);
+            // pow(sun, 600) as sun^512 · sun^64 · sun^16 · sun^8, by squaring: llvmpipe runs both
+            // sides of a branch, so the pow would cost an exp and a log on every sky pixel.
+            float s8 = sun * sun;
+            s8 *= s8;
+            s8 *= s8;
+            float s16 = s8 * s8;
+            float s64 = s16 * s16;
+            s64 *= s64;
+            float s512 = s64 * s64;
+            s512 *= s512;
+            s512 *= s512;
+            if (sun > 0.98) color += sunColor * (s512 * s64 * s16 * s8 * 0.9);
             finalColor = vec4(graded(color), 1.0);
         }
         """;
