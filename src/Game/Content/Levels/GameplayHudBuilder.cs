@@ -126,6 +126,8 @@ internal static class GameplayHudBuilder
     public static void PickupLabels(GameplayUi ui)
     {
         var labels = ui.Hud.AddComponent<WorldLabels>();
+        var minimapFrame = ui.MinimapCanvas.Transform.Find("MinimapFrame")?.GameObject.GetComponent<RectTransform>();
+        if (minimapFrame != null) labels.Behind.Add(minimapFrame);
         foreach (var pickup in GameObject.FindObjectsOfType<FeulCollider>(includeInactive: true))
         {
             var tag = UiBuilder.Image(ui.Hud.Transform, pickup.Name + "Label", UiBuilder.TopLeft, Vector2.Zero, new Vector2(150, 54), FuelColor, MenuArt.Pill);

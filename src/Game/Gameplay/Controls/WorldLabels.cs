@@ -7,7 +7,8 @@ namespace HarborRun.Game.Gameplay;
 
 /// <summary>
 /// Screen labels that float over objects of the world (the fuel pickups' "FUEL"): each label sits
-/// above its object while the object is active, in front of the camera and near enough to read.
+/// above its object while the object is active, in front of the camera and near enough to read,
+/// and not where it would lie over one of the heads-up panels in <see cref="Behind"/> (the minimap).
 /// </summary>
 public sealed class WorldLabels : Component
 {
@@ -15,6 +16,9 @@ public sealed class WorldLabels : Component
 
     public List<Entry> Entries { get; } = new();
     public float MaxDistance { get; set; } = 90f;
+
+    /// <summary>Panels a label passes behind: over one of them it is not shown.</summary>
+    public List<RectTransform> Behind { get; } = new();
 
     protected internal override void LateUpdate()
     {
@@ -29,9 +33,28 @@ public sealed class WorldLabels : Component
             {
                 var p = cam.WorldToScreenPoint(e.Target.Position + new Vector3(0f, e.Height, 0f));
                 show = p.Z > 0.5f && p.Z < MaxDistance && !float.IsNaN(p.X);
-                if (show) e.Label.AnchoredPosition = new Vector2(p.X, p.Y) / scale;
+                if (show)
+                {
+                    e.Label.AnchoredPosition = new Vector2(p.X, p.Y) / scale;
+                    show = !OverAPanel(e.Label, new Vector2(p.X, p.Y), scale);
+                }
             }
             if (e.Label.GameObject.ActiveSelf != show) e.Label.GameObject.SetActive(show);
         }
+    }
+
+    /// <summary>Whether the label, drawn at <paramref name="at"/> (pixels), would lie over a panel it passes behind.</summary>
+    private bool OverAPanel(RectTransform label, Vector2 at, float scale)
+    {
+        var size = label.SizeDelta * scale;
+        float x = at.X - size.X * label.Pivot.X, y = at.Y - size.Y * label.Pivot.Y;
+        for (int i = 0; i < Behind.Count; i++)
+        {
+            var panel = Behind[i];
+            if (panel == null || !panel.GameObject.ActiveInHierarchy) continue;
+            var r = panel.GetScreenRect();
+            if (x < r.XMax && x + size.X > r.X && y < r.YMax && y + size.Y > r.Y) return true;
+        }
+        return false;
     }
 }
