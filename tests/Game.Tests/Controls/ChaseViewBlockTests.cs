@@ -12,6 +12,7 @@ public sealed class ChaseViewBlockTests
     [InlineData(4f, 6f)]   // a warehouse wall right behind the car
     [InlineData(7f, 6f)]   // one where the camera would stand
     [InlineData(8.5f, 5f)] // a stack of two containers just in front of where it would stand
+    [InlineData(3.6f, 2.8f)] // a loading dock's back wall behind a truck backed in
     public void A_wall_behind_the_vehicle_brings_the_chase_view_in_front_of_it(float behind, float height)
     {
         using var run = RealLevel.Play(1, 1);

@@ -67,10 +67,11 @@ public sealed class VehicleCamera : Component
     /// <summary>
     /// The chase view comes in front of a wall, a container or a building between it and the
     /// vehicle instead of showing the inside of it: it stands this far, metres, short of what blocks
-    /// the line from a point this high over the vehicle, and never nearer than the least distance.
-    /// The line rises from there to the view, so a car parked behind stays under it.
+    /// the line from the vehicle's middle, and never nearer than the least distance. A wall that
+    /// would hide the vehicle's body (a loading dock's back wall behind a truck backed in) counts;
+    /// a car parked behind stays under the line.
     /// </summary>
-    public const float BlockClearance = 0.5f, BlockPivotHeight = 1.6f, BlockMinDistance = 2.5f;
+    public const float BlockClearance = 0.5f, BlockPivotHeight = 0.6f, BlockMinDistance = 2.5f;
     /// <summary>What can stand in the chase view's way: not the player's own vehicle, enemies, rounds or water.</summary>
     private const int BlockMask = Physics.DefaultRaycastLayers & ~(1 << Layers.PlayerVehicle) & ~(1 << Layers.Enemy)
         & ~(1 << Layers.Projectile) & ~(1 << Layers.Water);
