@@ -13,8 +13,8 @@ public readonly struct CoverBox
     public const float HideGap = 1.1f;
     /// <summary>Half a car's width: the hiding car's centre is this far beyond the gap.</summary>
     public const float CarHalfWidth = 1f;
-    /// <summary>How far past the prop's end the car's centre stops when it peeks out.</summary>
-    public const float PeekOut = 2.6f;
+    /// <summary>How far past the prop's end the car's centre stops when it peeks out: the whole car clears the end, seen at a slant too.</summary>
+    public const float PeekOut = 3.4f;
 
     public readonly Vector3 Centre;
     public readonly Vector3 Long;
