@@ -35,10 +35,13 @@ public sealed class ShootingFeedbackTests
         var cars = GameObject.FindObjectsOfType<HealthManager>().Where(h => h.EnemyCar).ToList();
         Assert.NotEmpty(cars);
         var car = cars[0];
-        // The last stand's cars take five hits.
-        for (int hit = 1; hit < 5; hit++) car.Takedamage();
+        // As many hits as the last stand's data gives this car (several: a car there is no pushover).
+        int hits = HarborRun.Game.Content.ShootingCatalog.LevelOf(HarborRun.Game.Content.ShootingCatalog.Shared(), 15)!
+            .Vehicles.First(v => v.Name == car.GameObject.Name).Hits;
+        Assert.True(hits >= 5, $"{car.GameObject.Name} takes only {hits} hits");
+        for (int hit = 1; hit < hits; hit++) car.Takedamage();
         level.Host.Step(2);
-        Assert.False(car == null, "the car went before its fifth hit");
+        Assert.False(car == null, $"the car went before its hit number {hits}");
         Assert.Equal(0, GameplayHandler.Instance!.Kills);
 
         car.Takedamage();

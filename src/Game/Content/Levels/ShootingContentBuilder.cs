@@ -139,7 +139,8 @@ internal static class ShootingContentBuilder
         Mark(root, PlayerContact.EnemyTag, Layers.Enemy);
         var health = root.AddComponent<HealthManager>();
         health.EnemyCar = true;
-        health.damage = HealthManager.FullHealth / Math.Max(1, data.Hits);
+        // Rounded up a hair, so that the last of the car's hits empties its health despite float rounding (100 / 6 × 6 < 100).
+        health.damage = MathF.Ceiling(HealthManager.FullHealth / Math.Max(1, data.Hits) * 1000f) / 1000f;
         health.ExplosionParticles = EffectTemplates.Explosion(1.6f);
         health.DeiedObj = data.Wreck ? ShootingPieces.Wreck(paint) : null;
         health.force = 800f * 6f / 0.02f;
