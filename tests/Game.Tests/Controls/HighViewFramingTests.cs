@@ -46,6 +46,47 @@ public sealed class HighViewFramingTests
         }
     }
 
+    /// <summary>Backing the truck into the container yard's dock from 14 m out: the high view shows the dock behind it, clear of the panels, all the way in.</summary>
+    [Fact]
+    public void The_high_view_shows_the_bay_behind_a_reversing_truck()
+    {
+        using var run = RealLevel.Play(1, 7);
+        var host = run.Host;
+        var truck = run.Player;
+        var body = truck.GameObject.GetComponent<Rigidbody>()!;
+        var bay = GameObject.FindObjectOfType<ParkBay>()!;
+        var dock = bay.Marker!.Position;
+        // Facing out of the dock, its mouth behind the truck.
+        truck.SetPositionAndRotation(new Vector3(dock.X, 1.2f, dock.Z - 14f), Rotations.Euler(0f, 180f, 0f));
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        host.PressKey(KeyCode.C);
+        host.RunGameSeconds(1);
+        var rig = GameObject.FindObjectsOfType<VehicleCamera>().Single();
+        Assert.Equal(CameraView.High, rig.View);
+        var camera = rig.GameObject.GetComponent<Camera>()!;
+        var screen = host.Runtime.Screen;
+
+        host.HoldKey(KeyCode.S, true);
+        int looks = 0;
+        for (int i = 0; i < 24 && truck.Position.Z < dock.Z; i++)
+        {
+            host.RunGameSeconds(0.25);
+            if (i < 4) continue; // the view eases round in the first second of reversing
+            foreach (var (what, at) in new[] { ("the dock", dock), ("the truck", truck.Position) })
+            {
+                var s = camera.WorldToScreenPoint(at);
+                Assert.True(s.Z > 0 && s.X >= 0 && s.X <= screen.Width && s.Y >= 0 && s.Y <= screen.Height, $"{what} is off the screen at ({s.X:0}, {s.Y:0}), truck at {truck.Position}");
+                var covering = PanelsOver(host.Runtime.Ui.CollectDrawOrder(), new Vector2(s.X, s.Y));
+                Assert.True(covering.Count == 0, $"{what} at ({s.X:0}, {s.Y:0}) is under {string.Join(", ", covering)}, truck at {truck.Position}");
+            }
+            looks++;
+        }
+        host.HoldKey(KeyCode.S, false);
+        Assert.True(looks >= 4, $"the truck reached the dock too soon to look ({looks} looks)");
+        Assert.True(truck.Position.Z > dock.Z - 3f, $"the truck never backed up to the dock, at {truck.Position}");
+    }
+
     /// <summary>The drawn panels (not text, not what is too faint to see) over a screen point.</summary>
     private static List<string> PanelsOver(IEnumerable<Graphic> drawn, Vector2 point)
     {

@@ -21,7 +21,8 @@ public enum CameraView
 /// orbited (right mouse button drag or the gamepad's right stick) and zoomed (mouse wheel); left
 /// alone for a moment, the orbit swings back behind the vehicle. The high view keeps the heading
 /// it was chosen with, so it does not spin with the car, until the car has driven on in another
-/// direction for a couple of seconds.
+/// direction for a couple of seconds; while the vehicle reverses it looks behind it instead, where
+/// the vehicle is going (a bay being backed into), and keeps its heading.
 /// </summary>
 public sealed class VehicleCamera : Component
 {
@@ -62,6 +63,8 @@ public sealed class VehicleCamera : Component
     /// seconds it swings round behind the vehicle again, so the road ahead stays on screen.
     /// </summary>
     public const float HighRealignDegrees = 45f, HighRealignDelay = 2f;
+    /// <summary>How far behind a reversing vehicle the high view looks, metres, and the speed, m/s, from which a vehicle counts as moving.</summary>
+    public const float HighLookBehind = 8f, MovingSpeed = 0.5f;
     /// <summary>Speed, m/s, below which the chase view catches up faster (manoeuvring at a junction).</summary>
     public const float SlowSpeed = 8f;
     /// <summary>
@@ -82,6 +85,8 @@ public sealed class VehicleCamera : Component
     private float _lastYaw;
     private bool _motionKnown;
     private float _lead, _ahead, _speed;
+    /// <summary>0 while the vehicle drives forwards, 1 while it reverses, eased; standing still keeps what it was.</summary>
+    private float _backing;
 
     /// <summary>Orbit round the target, degrees: yaw about world up, and elevation added to the view's own.</summary>
     public float OrbitYaw { get; private set; }
@@ -222,7 +227,8 @@ public sealed class VehicleCamera : Component
         float off = MathF.Acos(cos) * 180f / MathF.PI;
         if (!_highRealigning)
         {
-            _highOffFor = off > HighRealignDegrees ? _highOffFor + dt : 0f;
+            // Backing round into a bay is not driving on in a new direction.
+            _highOffFor = off > HighRealignDegrees && _backing < 0.5f ? _highOffFor + dt : 0f;
             if (_highOffFor < HighRealignDelay) return;
             _highRealigning = true;
         }
@@ -246,9 +252,9 @@ public sealed class VehicleCamera : Component
         float dt = Time.DeltaTime;
         var position = target.Position;
         float yaw = MathF.Atan2(target.Forward.X, target.Forward.Z) * 180f / MathF.PI;
-        if (_snap || !_motionKnown || View != CameraView.Chase)
+        if (_snap || !_motionKnown)
         {
-            _lead = _ahead = _speed = 0f;
+            _lead = _ahead = _speed = _backing = 0f;
             _motionKnown = true;
         }
         else if (dt > 0f)
@@ -256,12 +262,20 @@ public sealed class VehicleCamera : Component
             var moved = position - _lastPosition;
             moved.Y = 0f;
             float speed = moved.Length() / dt;
-            float turnRate = Wrap(yaw - _lastYaw) / dt;
             bool forwards = Vector3.Dot(moved, target.Forward) >= 0f;
             float k = 1f - MathF.Exp(-3f * dt);
-            _speed += (speed - _speed) * k;
-            _lead += (Math.Clamp(turnRate * TurnLeadSeconds, -MaxTurnLead, MaxTurnLead) - _lead) * k;
-            _ahead += ((forwards ? Math.Min(MaxAhead, speed * AheadPerSpeed) : 0f) - _ahead) * k;
+            if (speed > MovingSpeed) _backing += ((forwards ? 0f : 1f) - _backing) * k;
+            if (View != CameraView.Chase)
+            {
+                _lead = _ahead = _speed = 0f;
+            }
+            else
+            {
+                float turnRate = Wrap(yaw - _lastYaw) / dt;
+                _speed += (speed - _speed) * k;
+                _lead += (Math.Clamp(turnRate * TurnLeadSeconds, -MaxTurnLead, MaxTurnLead) - _lead) * k;
+                _ahead += ((forwards ? Math.Min(MaxAhead, speed * AheadPerSpeed) : 0f) - _ahead) * k;
+            }
         }
         _lastPosition = position;
         _lastYaw = yaw;
@@ -279,12 +293,15 @@ public sealed class VehicleCamera : Component
         var flat = Vector3.Transform(heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, (OrbitYaw + lead) * MathF.PI / 180f));
         var (offset, look) = View switch
         {
-            CameraView.High => (Around(flat, HighDistance, HighElevation), target.Position + flat * HighLookAhead),
+            // Reversing pans the whole view back along its heading, so what lies behind comes on screen.
+            CameraView.High => (Around(flat, HighDistance, HighElevation) - flat * HighShift, target.Position + flat * (HighLookAhead - HighShift)),
             CameraView.Cab => (target.Up * 1.7f + forward * 0.2f, target.Position + forward * 30f + target.Up * 1.2f),
             _ => (Around(flat, 10.4f, 23.8f), target.Position + new Vector3(0f, 1.4f, 0f) + flat * (3f + _ahead)),
         };
         return (target.Position + offset, look);
     }
+
+    private float HighShift => (HighLookAhead + HighLookBehind) * _backing;
 
     /// <summary>The camera's offset behind <paramref name="flat"/> at a distance and elevation, with the orbit's pitch and the zoom.</summary>
     private Vector3 Around(Vector3 flat, float distance, float elevationDegrees)
