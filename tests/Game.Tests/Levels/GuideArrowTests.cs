@@ -52,6 +52,36 @@ public sealed class GuideArrowTests
         Assert.InRange(Yaw(arrow.Forward), minYaw, maxYaw);
     }
 
+    /// <summary>On the long haul (level 8) the arrow keeps to the roads, leads through the fuel bay and then to the depot's gate, instead of pointing across the quay at the fenced depot.</summary>
+    [Fact]
+    public void The_long_haul_arrow_leads_up_the_road_through_the_fuel_bay_to_the_depot_gate()
+    {
+        using var run = RealLevel.Play(1, 8);
+        var truck = run.Player;
+        var arrow = GameObject.FindIncludingInactive("GuidanceArrow")!.Transform;
+        var depot = GameObject.FindIncludingInactive("DepotBay")!.Transform.Position;
+
+        // From the start: up the east road towards the north road, not across the quay at the depot (-76°).
+        run.Host.Step(5);
+        Assert.InRange(Yaw(arrow.Forward), -20f, -5f);
+
+        // On the north road: west along it to the fuel bay at x -50.
+        Place(truck, new Vector3(95f, 0.62f, -15f));
+        run.Host.Step(5);
+        Assert.InRange(Yaw(arrow.Forward), -95f, -85f);
+
+        // Through the fuel bay: on to the road in front of the depot's gate, north of its fence.
+        Place(truck, new Vector3(-45f, 0.62f, -15f));
+        run.Host.Step(5);
+        Assert.InRange(Yaw(arrow.Forward), -110f, -98f);
+
+        // In front of the gate: the depot's bay through it.
+        Place(truck, new Vector3(-130f, 0.62f, -40f));
+        run.Host.Step(5);
+        var bay = depot - truck.Position;
+        Assert.InRange(Yaw(arrow.Forward), Yaw(bay) - 5f, Yaw(bay) + 5f);
+    }
+
     private static void Place(Transform truck, Vector3 at)
     {
         truck.SetPositionAndRotation(at, Quaternion.Identity);
