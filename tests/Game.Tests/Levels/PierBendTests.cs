@@ -38,4 +38,31 @@ public sealed class PierBendTests
         }
         Assert.True(made, $"the truck did not make bend {bend} turned at {turnAt}: at {t.Position}, lost {pilot.Lost}");
     }
+
+    /// <summary>Full lock held too long, as a newcomer does: the truck turns past the new heading and heads for the bend's inside edge, where a kerb holds it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_truck_that_turns_too_far_in_a_bend_is_held_by_the_kerb(int bend)
+    {
+        using var run = RealLevel.Play(1, 10);
+        var pilot = new TruckPilot(run);
+        var t = pilot.Truck;
+        if (bend == 1)
+        {
+            pilot.Place(new Vector3(80f, 0f, 24f), 0f);
+            Assert.True(pilot.DriveUntil(() => t.Position.Z >= 34f, Creep), $"never reached the bend, at {t.Position}");
+            Assert.True(pilot.DriveUntil(() => pilot.Heading >= 135f, Creep, KeyCode.D), $"fell in turning, at {t.Position}");
+        }
+        else
+        {
+            pilot.Place(new Vector3(92f, 0f, 44f), 90f);
+            Assert.True(pilot.DriveUntil(() => t.Position.X >= 103f, Creep), $"never reached the bend, at {t.Position}");
+            Assert.True(pilot.DriveUntil(() => pilot.Heading <= -45f, Creep, KeyCode.A), $"fell in turning, at {t.Position}");
+        }
+        // On, straight ahead, towards the bend's inside edge.
+        pilot.DriveUntil(() => false, Creep, null, 4);
+        pilot.Release();
+        Assert.False(pilot.Lost, $"the truck went over the inside of bend {bend}, at {t.Position}");
+    }
 }
