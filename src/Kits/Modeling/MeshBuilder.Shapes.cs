@@ -79,9 +79,16 @@ public sealed partial class MeshBuilder
     /// A profile of (radius, height) points from bottom to top turned round the Y axis about
     /// <paramref name="center"/>; ends with a radius above zero are closed.
     /// </summary>
-    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, Color color, Vector3 center = default)
+    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, Color color, Vector3 center = default) =>
+        Lathe(profile, segments, new ReadOnlySpan<Color>(in color), center);
+
+    /// <summary>
+    /// The same turned profile with one colour per span (the last colour carries on), and each
+    /// end's cap optional: a cap that stands on the ground or inside another part is never seen.
+    /// </summary>
+    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, ReadOnlySpan<Color> spans, Vector3 center, bool topCap = true, bool bottomCap = true)
     {
-        if (profile.Length < 2 || segments < 3) return;
+        if (profile.Length < 2 || segments < 3 || spans.IsEmpty) return;
         for (int s = 0; s < segments; s++)
         {
             float a0 = MathF.Tau * s / segments, a1 = MathF.Tau * (s + 1) / segments;
@@ -90,16 +97,15 @@ public sealed partial class MeshBuilder
             {
                 var lo = profile[k];
                 var hi = profile[k + 1];
-                if (lo.X <= 0f) Triangle(P(lo, a0), P(hi, a0), P(hi, a1), color);
-                else if (hi.X <= 0f) Triangle(P(lo, a0), P(hi, a0), P(lo, a1), color);
-                else Quad(P(lo, a0), P(hi, a0), P(hi, a1), P(lo, a1), color);
+                var c = spans[Math.Min(k, spans.Length - 1)];
+                if (lo.X <= 0f) Triangle(P(lo, a0), P(hi, a0), P(hi, a1), c);
+                else if (hi.X <= 0f) Triangle(P(lo, a0), P(hi, a0), P(lo, a1), c);
+                else Quad(P(lo, a0), P(hi, a0), P(hi, a1), P(lo, a1), c);
             }
             var bottom = profile[0];
             var top = profile[^1];
-            var c0 = center + new Vector3(0, bottom.Y, 0);
-            var c1 = center + new Vector3(0, top.Y, 0);
-            if (bottom.X > 0f) Triangle(c0, P(bottom, a0), P(bottom, a1), color);
-            if (top.X > 0f) Triangle(c1, P(top, a1), P(top, a0), color);
+            if (bottomCap && bottom.X > 0f) Triangle(center + new Vector3(0, bottom.Y, 0), P(bottom, a0), P(bottom, a1), spans[0]);
+            if (topCap && top.X > 0f) Triangle(center + new Vector3(0, top.Y, 0), P(top, a1), P(top, a0), spans[^1]);
         }
     }
 

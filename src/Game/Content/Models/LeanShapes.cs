@@ -48,24 +48,6 @@ public static class LeanShapes
     /// a top cap where the last radius is above zero and no bottom cap unless asked for: banded
     /// cones, posts, drums standing on their base.
     /// </summary>
-    public static void BandedLathe(MeshBuilder b, ReadOnlySpan<Vector2> profile, ReadOnlySpan<Color> spans, int segments, Vector3 center, bool topCap = true, bool bottomCap = false)
-    {
-        for (int s = 0; s < segments; s++)
-        {
-            float a0 = MathF.Tau * s / segments, a1 = MathF.Tau * (s + 1) / segments;
-            Vector3 P(Vector2 p, float a) => center + new Vector3(MathF.Cos(a) * p.X, p.Y, MathF.Sin(a) * p.X);
-            for (int k = 0; k + 1 < profile.Length; k++)
-            {
-                var lo = profile[k];
-                var hi = profile[k + 1];
-                var c = spans[Math.Min(k, spans.Length - 1)];
-                if (hi.X <= 0f) b.Triangle(P(lo, a0), P(hi, a0), P(lo, a1), c);
-                else b.Quad(P(lo, a0), P(hi, a0), P(hi, a1), P(lo, a1), c);
-            }
-            var top = profile[^1];
-            if (topCap && top.X > 0f) b.Triangle(center + new Vector3(0, top.Y, 0), P(top, a1), P(top, a0), spans[^1]);
-            var bottom = profile[0];
-            if (bottomCap && bottom.X > 0f) b.Triangle(center + new Vector3(0, bottom.Y, 0), P(bottom, a0), P(bottom, a1), spans[0]);
-        }
-    }
+    public static void BandedLathe(MeshBuilder b, ReadOnlySpan<Vector2> profile, ReadOnlySpan<Color> spans, int segments, Vector3 center, bool topCap = true, bool bottomCap = false) =>
+        b.Lathe(profile, segments, spans, center, topCap, bottomCap);
 }
