@@ -35,9 +35,13 @@ public sealed class AreaEdgeWarning : Component
         if (Sign != null) Sign.SetActive(false);
     }
 
-    private bool Grounded() => _plane != null ? _plane.IsGrounded : (_plane = Target!.GameObject.GetComponent<Kits.Flight.PlaneController>())?.IsGrounded ?? false;
-
     private Kits.Flight.PlaneController? _plane;
+
+    private bool Grounded()
+    {
+        _plane ??= Target!.GameObject.GetComponent<Kits.Flight.PlaneController>();
+        return _plane?.IsGrounded ?? false;
+    }
 
     private bool Near(Vector3 p, Vector3 heading) =>
         (p.X - Min.X < SideMargin && heading.X < 0f) || (Max.X - p.X < SideMargin && heading.X > 0f)
